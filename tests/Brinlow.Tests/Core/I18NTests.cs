@@ -109,3 +109,34 @@ public class I18NTests
         }
     }
 }
+
+public class ShippedLanguageFileTests
+{
+    [Fact]
+    public void Every_shipped_file_names_each_key_once_and_all_four_name_the_same_keys()
+    {
+        var res = new ResourceStore();
+        var keySets = new Dictionary<string, HashSet<string>>();
+        foreach (var lang in I18N.Languages)
+        {
+            var text = res.ReadText("I18N/" + lang);
+            Assert.NotNull(text);
+            var keys = new HashSet<string>(StringComparer.Ordinal);
+            var repeated = new List<string>();
+            foreach (var raw in text!.Split('\n'))
+            {
+                var line = raw.TrimEnd('\r');
+                if (line.StartsWith('#') || !line.Contains('=')) continue;
+                var key = line[..line.IndexOf('=')];
+                if (!keys.Add(key)) repeated.Add(key);
+            }
+            Assert.True(repeated.Count == 0, lang + " repeats " + string.Join(", ", repeated));
+            keySets[lang] = keys;
+        }
+        foreach (var lang in I18N.Languages)
+        {
+            var missing = keySets["en"].Except(keySets[lang]).Concat(keySets[lang].Except(keySets["en"])).ToList();
+            Assert.True(missing.Count == 0, lang + " differs from en in " + string.Join(", ", missing.Take(20)));
+        }
+    }
+}

@@ -1,4 +1,3 @@
-using System.Text;
 using Brinlow.Core;
 using Brinlow.Platform;
 
@@ -150,7 +149,7 @@ public sealed class MapController : GameScreen
     private void Created()
     {
         aftersplash.Show();
-        Game.Reminders.RegisterChannelIfDue();
+        Game.Part<NotificationManager>().RegisterChannelIfDue();
         // Each count is written once a run, not again on every visit of the map.
         Host.Log.InfoOnce("GameCount: " + Prefs.GetInt(GameManager.GAME_COUNT));
         // The very first launch goes into the guided first game. That is decided on the first frame,
@@ -291,19 +290,6 @@ public sealed class MapController : GameScreen
     public static string FeedbackMail(string address, string subject, DeviceInfo device)
     {
         var body = "\n\n\n_\n\n\nVersion: " + device.AppVersion + "\nModel: " + device.Model + "\nOS: " + device.OperatingSystem;
-        return "mailto:" + address + "?subject=" + Encode(subject) + "&body=" + Encode(body);
-    }
-
-    /// <summary>UTF-8 percent-encoding with spaces as %20, never "+".</summary>
-    public static string Encode(string s)
-    {
-        var sb = new StringBuilder();
-        foreach (var b in Encoding.UTF8.GetBytes(s))
-        {
-            var c = (char)b;
-            if (c is >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9' or '-' or '_' or '.' or '~') sb.Append(c);
-            else sb.Append('%').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
-        }
-        return sb.ToString();
+        return UrlPolicy.MailTo(address, subject, body);
     }
 }

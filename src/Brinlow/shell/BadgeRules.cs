@@ -1,7 +1,6 @@
 using Brinlow.Core;
-using Brinlow.Shell;
 
-namespace Brinlow.Store;
+namespace Brinlow.Shell;
 
 /// <summary>
 /// The badges and the rules that earn them. After every scored round the rules are tried in

@@ -158,7 +158,7 @@ public static class Program
         // The sea chart of the map is by far the largest picture; it is painted beside the start-up.
         var chart = Task.Run(() =>
         {
-            Brinlow.Art.Paint.WarmUp();
+            Brinlow.Art.Kit.Paint.WarmUp();
             return Renderer.PrepaintPicture(MapController.ChartPicture, MapController.ChartSize, scale);
         });
         var starting = Task.Run(() =>

@@ -90,7 +90,7 @@ public sealed class Game
         host.Overlay.Style = Theme.Alert;
         host.GroupOpener = (screen, key) => Shell.GroupLauncher.Open(game, screen, key);
         host.KnownPicture = Art.Pictures.Exists;
-        host.TextWidth = Art.TextPainter.Width;
+        host.TextWidth = Art.Kit.TextPainter.Width;
         // A shared picture goes to the data directory unless the composition root names a better place.
         host.Share ??= new PictureShare(() => [dir], host.Clipboard, host.Log);
         game.Db.Open(dir, host.Resources);

@@ -13,9 +13,9 @@ public static class Screens
         host.Register(DEVELOPER, () => new DeveloperController());
         host.Register("MapScene", () => new Shell.MapController());
         host.Register("GameDashboardScene", () => new Shell.GameDashboardController());
-        host.Register("ResultsScene", () => new Store.ResultsController());
-        host.Register("BadgeScene", () => new Store.BadgeController());
-        host.Register("AchievementsScene", () => new Store.AchievementsController());
+        host.Register("ResultsScene", () => new Shell.ResultsController());
+        host.Register("BadgeScene", () => new Shell.BadgeController());
+        host.Register("AchievementsScene", () => new Shell.AchievementsController());
         host.Register("ShopScene", () => new Shell.ShopController());
         host.Register(Modes.Manoeuvres.MNSceneTestController.NAME, () => new Modes.Manoeuvres.MNSceneTestController());
         host.Register("SettingsScene", () => new Shell.SettingsController());

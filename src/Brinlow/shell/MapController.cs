@@ -121,20 +121,20 @@ public sealed class MapController : GameScreen
             }
             var (seed, kind) = Isles[(i - 1) % Isles.Length];
             var r = (int)MathF.Min(room * 0.8f, 130);
-            decor.Add("isle" + i, r * Art.MapChart.IsleBox, r * Art.MapChart.IsleBox, e => Place(e, at, Art.MapChart.Isle(seed, r, kind)));
+            decor.Add("isle" + i, r * Art.Shell.MapChart.IsleBox, r * Art.Shell.MapChart.IsleBox, e => Place(e, at, Art.Shell.MapChart.Isle(seed, r, kind)));
         }
         // Routes run beneath the buttons, from each mode to the next.
         for (var i = 1; i < places.Count; i++)
         {
             var (from, to) = places[i - 1].X <= places[i].X ? (places[i - 1], places[i]) : (places[i], places[i - 1]);
-            var pad = Art.MapChart.RoutePad;
+            var pad = Art.Shell.MapChart.RoutePad;
             var dx = (int)MathF.Round(to.X - from.X);
             var dy = (int)MathF.Round(from.Y - to.Y);
             if (dx <= 0) continue;
             decor.Add("route" + i, dx + 2 * pad, Math.Abs(dy) + 2 * pad, e =>
             {
                 e.Anchored(0, 0.5f, 0, 1, from.X - pad, MathF.Max(from.Y, to.Y) + pad);
-                e.Picture = Art.MapChart.Route(dx, dy);
+                e.Picture = Art.Shell.MapChart.Route(dx, dy);
                 e.PreserveAspect = false;
             });
         }

@@ -1,4 +1,5 @@
 using Brinlow.Core;
+using Brinlow.Shell;
 
 namespace Brinlow.Store;
 

@@ -1,7 +1,8 @@
 using SkiaSharp;
-using static Brinlow.Art.ShellDraw;
+using Brinlow.Art.Kit;
+using static Brinlow.Art.Shell.ShellDraw;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>
 /// The badges: a medal of bronze, silver or gold with a deep blue enamel face on a ribbon, and a

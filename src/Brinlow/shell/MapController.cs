@@ -198,7 +198,7 @@ public sealed class MapController : GameScreen
         ShowRatingIfNeeded();
         foreach (var b in buttons) b.OnOpen(Game);
         // Each mode's dashboard opens over its whole-screen backdrop: painted while the map is shown.
-        foreach (var mode in Game.Modes.Where(m => Game.IsModePlayable(m.Code))) Host.PaintAhead(mode.Backdrop, Host.DesignSize, keepAspect: false);
+        foreach (var mode in Game.Modes.Where(m => Game.IsModePlayable(m.Code))) Host.PaintAhead(mode.Backdrop, Host.Canvas, keepAspect: false);
         Ui.ShareFontSize(buttons.Select(b => b.Element.Get("Label/Text")), MapButtonController.LabelSize);
         tabBar.OnOpen();
     }

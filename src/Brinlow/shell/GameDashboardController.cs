@@ -98,7 +98,7 @@ public sealed class GameDashboardController : GameScreen
             return;
         }
         if (Root.Find(name) != null) return;
-        var height = Math.Max(120, Art.TextPainter.HeightFor(text, 32, 920, false) + 40);
+        var height = Math.Max(120, TextMetrics.HeightFor(text, 32, 920, false) + 40);
         var note = Ui.Panel(Root, name, 1000, height, Theme.Panel, 28);
         note.Anchored(0.5f, 1, 0.5f, 1, 0, -GameDashboardLayout.ViewTop - 10);
         note.OutlineColor = Theme.Amber.WithAlpha(0.6f);

@@ -50,6 +50,9 @@ public sealed record GameMode
     /// <summary>A line under the dashboard for a language (a source or a hint), or null for none.</summary>
     public Func<string, string?> DashboardNote { get; init; } = _ => null;
 
+    /// <summary>Adds the mode's own panel to its dashboard before the trail is laid out (the exam's forecast and rehearsals); it may take room from the trail.</summary>
+    public Action<GameScreen, Element>? DashboardPanel { get; init; }
+
     /// <summary>
     /// The pictures, text keys, sounds and modes a catalogue entry of this mode (in its group)
     /// makes the screens show or play; the content check proves each exists.

@@ -20,6 +20,8 @@ public static class Screens
         host.Register(Modes.Manoeuvres.MNSceneTestController.NAME, () => new Modes.Manoeuvres.MNSceneTestController());
         host.Register("SettingsScene", () => new Shell.SettingsController());
         host.Register(Modes.VesselLights.VLVesselDetailsController.SCENE, () => new Modes.VesselLights.VLVesselDetailsController());
+        host.Register(Modes.Exam.ExamRehearsalController.SCENE, () => new Modes.Exam.ExamRehearsalController());
+        host.Register(Modes.Exam.ExamSheetController.SCENE, () => new Modes.Exam.ExamSheetController());
         foreach (var mode in Modes.GameModes.All) game.AddMode(mode);
     }
 }

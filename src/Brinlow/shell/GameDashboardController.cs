@@ -67,6 +67,7 @@ public sealed class GameDashboardController : GameScreen
         learnAllButton.Get("Text").Text = T("learnAll");
         Session.review = null;
         ShowMistakes(mode);
+        mode.DashboardPanel?.Invoke(this, Root);
         BuildTrail(out var animated);
         // The trail rests on whole stations: after a new coin, on the station just won and the one it opened.
         const float pitch = GameDashboardLayout.Pitch;

@@ -73,7 +73,7 @@ public sealed class ExamForecast
     /// <summary>The forecast for the player whose answers the review keeps.</summary>
     public static ExamForecast For(Game game, out IReadOnlyList<Subject> weakest)
     {
-        var recent = game.Db.Review.Recent(Store.DBManager.GameModeIntValue(GameManager.GAME_MODE_SBF_SEE));
+        var recent = game.Db.Review.Recent(GameModes.DbNumber(GameManager.GAME_MODE_SBF_SEE));
         var p = new double[SSLevelProvider.QUESTION_COUNT + 1];
         for (var n = 1; n <= SSLevelProvider.QUESTION_COUNT; n++)
             p[n] = Estimate(recent.TryGetValue("SS_" + n, out var a) ? a : null);

@@ -271,7 +271,7 @@ public sealed class ExamRehearsalController : GameScreen
         HandedIn = true;
         var sheet = Rehearsal.HandIn(Game.Db.Rehearsals.Now(), (int)MathF.Round(SECONDS - Remaining), timedOut);
         // Answers given count for the mistakes review and the forecast like those of any round; open ones say nothing.
-        var number = Store.DBManager.GameModeIntValue(GameManager.GAME_MODE_SBF_SEE);
+        var number = GameModes.DbNumber(GameManager.GAME_MODE_SBF_SEE);
         foreach (var item in Rehearsal.Items.Where(i => i.Answered))
         {
             if (item.Task is { } task) task.Record(Game);

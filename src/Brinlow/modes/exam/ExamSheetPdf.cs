@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brinlow.Art;
+using Brinlow.Art.Kit;
 using Brinlow.Core;
 using Brinlow.Platform;
 using SkiaSharp;

@@ -1,4 +1,5 @@
 using Brinlow.Art;
+using Brinlow.Art.Kit;
 using Brinlow.Core;
 using Brinlow.Platform;
 

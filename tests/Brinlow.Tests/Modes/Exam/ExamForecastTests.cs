@@ -57,7 +57,7 @@ public class ExamForecastTests
     public void Forecast_from_the_recorded_answers_on_the_dashboard(string name, string basic, string specific, int min, int max)
     {
         using var g = TestGame.Start(language: "de");
-        var number = Brinlow.Store.DBManager.GameModeIntValue("SS");
+        var number = Brinlow.Modes.GameModes.DbNumber("SS");
         for (var n = 1; n <= 285; n++)
             foreach (var a in n <= 72 ? basic : specific)
                 g.Game.Db.Review.Record(number, "SS_" + n, "SS_Play_exam", a == 'R', false);
@@ -75,7 +75,7 @@ public class ExamForecastTests
     public void Recent_answers_weigh_more()
     {
         using var g = TestGame.Start(language: "de");
-        var number = Brinlow.Store.DBManager.GameModeIntValue("SS");
+        var number = Brinlow.Modes.GameModes.DbNumber("SS");
         foreach (var (key, answers) in new[] { ("SS_1", "RW"), ("SS_2", "WR") })
             foreach (var a in answers) g.Game.Db.Review.Record(number, key, null, a == 'R', false);
         var recent = g.Game.Db.Review.Recent(number);

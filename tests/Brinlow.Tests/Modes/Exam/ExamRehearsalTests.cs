@@ -74,7 +74,7 @@ public class ExamRehearsalTests
         Assert.Contains("6/7 · 17/23 · nicht bestanden", g.Run("print PastRehearsal0/Text"));
         g.Run("tap PastRehearsal0\nexpect screen ExamSheetScene\nexpect visible SheetRow30");
         // The answers count for the review like those of any round.
-        Assert.Equal(7, g.Game.Db.Review.Due(Brinlow.Store.DBManager.GameModeIntValue("SS")).Count);
+        Assert.Equal(7, g.Game.Db.Review.Due(Brinlow.Modes.GameModes.DbNumber("SS")).Count);
     }
 
     [Fact]

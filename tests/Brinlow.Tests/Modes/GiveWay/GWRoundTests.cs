@@ -243,11 +243,13 @@ public class GWWindowTests
         const string head = "pref set GAME_COUNT 5\nopen GWGameScene GW_Play_power_1\nwait 1.5\n";
         const string tail = "wait 2.5\npose ownVessel\npose otherVessel\nkey Right\nwait 2\npose ownVessel\npose otherVessel\n";
         var dir = TestGame.TempDir();
-        var (code, windowed, err) = Brinlow.Tests.Driver.WindowTests.RunWindowed(head + "window 520 400\n" + tail, dir, "--seed", "4");
+        // Without a window the canvas takes the same shape, so both lay the round out alike.
+        const string resize = "window 800 600\n";
+        var (code, windowed, err) = Brinlow.Tests.Driver.WindowTests.RunWindowed(head + resize + tail, dir, "--seed", "4");
         Assert.True(code == 0, err);
         var headless = TestGame.Start(TestGame.TempDir(), seed: 4);
         string expected;
-        using (headless) expected = headless.Run(head + tail);
+        using (headless) expected = headless.Run(head + resize + tail);
         Assert.Equal(4, expected.Trim().Split('\n').Length);
         Assert.Equal(expected.Replace("\r", ""), windowed.Replace("\r", ""));
     }

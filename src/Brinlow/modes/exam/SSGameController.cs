@@ -89,11 +89,47 @@ public sealed class SSGameController : FourAnswerRound
         questionImage.Picture = hasPicture ? picture : null;
         questionText.Text = level.Number + ". " + level.question;
         ShowAnswers(level, level.Number);
-        var room = QuestionHeight - SmallestPanel(hasPicture);
-        var growth = answers.Fit(room, overflow: true);
-        LayoutQuestion(hasPicture, Math.Min(growth, room));
-        scrollContent.Height = AreaHeight + Math.Max(0, growth - room);
+        FitQuestion();
         scroll.VerticalOffset = 0;
+    }
+
+    /// <summary>
+    /// Sizes the question and the answers to their texts. In portrait the answers grow into the
+    /// question panel's room first; side by side in landscape each keeps its own, and the area
+    /// scrolls when the answers run longer than the window.
+    /// </summary>
+    private void FitQuestion()
+    {
+        if (questionIdx < 0) return;
+        var hasPicture = questionImage.Visible;
+        var room = Landscape ? 0 : QuestionHeight - SmallestPanel(hasPicture);
+        var growth = answers.Fit(room, overflow: true);
+        LayoutQuestion(hasPicture, Landscape ? 0 : Math.Min(growth, room));
+        scrollContent.Height = Landscape
+            ? Math.Max(scroll.Viewport.Height, Math.Max(answers.Bottom, 20 + questionPanel.Height * questionPanel.Scale.Y) + 20)
+            : AreaHeight + Math.Max(0, growth - room);
+    }
+
+    /// <summary>Landscape: the question panel on the left of the scrolling area, the answers on its right.</summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        base.ArrangeLandscape(canvas);
+        var (question, side) = Columns(canvas);
+        scroll.Viewport.Fill(new Box(0, AreaBottom, canvas.X, canvas.Y - RoundLayout.LandscapeTop - AreaBottom));
+        scrollContent.Width = canvas.X;
+        var k = Math.Min(1, question.W / questionPanel.Width);
+        questionPanel.Scale = new System.Numerics.Vector2(k, k);
+        questionPanel.Anchor = new System.Numerics.Vector2(0, 1);
+        questionPanel.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        questionPanel.Position = new System.Numerics.Vector2(question.Center.X, -20);
+        answers.Place(20, side.Center.X, Math.Min(side.W, 1020));
+        FitQuestion();
+    }
+
+    protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas)
+    {
+        answers.PlacePortrait();
+        FitQuestion();
     }
 
     /// <summary>The least height of the question panel: its text unshrunk, and the picture at its least height.</summary>

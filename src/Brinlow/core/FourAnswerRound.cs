@@ -79,6 +79,8 @@ public abstract class FourAnswerRound : GameController
         if (answers.Buttons[0].Parent == Root)
             answers.Place(RoundLayout.LandscapeTop, side.Center.X, Math.Min(side.W, 1020), Math.Max(0, side.H - answers.StandardHeight));
         var buttons = question.BottomPart(120);
+        nextButton.Width = Math.Min(640, question.W - reportButton.Width - 30);
+        nextQuestionText.Width = nextButton.Width - 40;
         nextButton.PlaceAt(new System.Numerics.Vector2(question.Right, buttons.Y), Spot.BottomRight);
         reportButton.PlaceAt(new System.Numerics.Vector2(question.X, buttons.Y), Spot.BottomLeft);
         QuestionArea?.Fit(question.Inset(0, 0, 0, 150), Spot.TopCenter);

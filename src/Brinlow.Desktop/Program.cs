@@ -125,6 +125,8 @@ public static class Program
     internal static (Host Host, Game Game) Boot(Options opts, IAudioOut? audio, bool headless, (int W, int H)? window = null)
     {
         var log = new Log();
+        // From here on an exception nothing catches is written to this game's log before the process ends.
+        Failures.LogTo(log);
         var host = new Host(log, audio, opts.Seed);
         // The first screen is laid out for the window it opens in.
         if (window is var (ww, wh)) host.SetSurface(ww, wh);
@@ -167,7 +169,7 @@ public static class Program
         {
             var (host, game) = Boot(opts, audio, headless, (width, height));
             var early = chart.GetAwaiter().GetResult();
-            return (host, game, Renderer.Prepaint(host.Current!.Root, scale, early));
+            return (host, game, Renderer.Prepaint(host.Current!.Root, scale, host.Log, early));
         });
         var window = new RaylibWindow(width, height, fitMonitor: fitMonitor, saved: saved);
         var (h, g, painted) = starting.GetAwaiter().GetResult();
@@ -257,7 +259,7 @@ public static class Program
             var now = wall.Elapsed.TotalSeconds;
             var steps = clock.Advance(now - last);
             last = now;
-            for (var i = 0; i < steps; i++) host.Step(clock.Step);
+            for (var i = 0; i < steps; i++) GuardedStep(host, clock.Step);
             var shown = window.PresentIfChanged();
             if (shown || input || window.Painting) lastChange = now;
             var still = now - lastChange;
@@ -267,6 +269,23 @@ public static class Program
             var spent = wall.Elapsed.TotalSeconds - last;
             signals.Wait(TimeSpan.FromSeconds(clock.UntilNextStep + (stride - 1) * clock.Step - spent));
             if (!shown) Raylib_cs.Raylib.PollInputEvents();
+        }
+    }
+
+    /// <summary>
+    /// One step of play: a screen whose step throws is logged once for that error and the game goes
+    /// on with the next step, instead of ending on the player's desk. Driven runs let it through,
+    /// so a script reports it.
+    /// </summary>
+    internal static void GuardedStep(Host host, float dt)
+    {
+        try
+        {
+            host.Step(dt);
+        }
+        catch (Exception e)
+        {
+            host.Log.ErrorOnce($"a step of the screen {host.CurrentName ?? "(none)"} failed and play goes on: {e}");
         }
     }
 

@@ -84,6 +84,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     public void Attach(Host game, Dictionary<object, SKBitmap>? prepainted = null)
     {
         host = game;
+        renderer.Cache.Log = game.Log;
         if (prepainted != null) renderer.UsePrepainted(prepainted);
         host.Log.Info(MouseButtonHook.Installed ? "window: quick clicks are caught" : "window: quick clicks within one poll may be lost (no button hook)");
     }

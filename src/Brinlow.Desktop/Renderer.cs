@@ -239,8 +239,35 @@ internal sealed partial class Renderer
     /// <summary>A picture at one painted size: the texture key of <see cref="Element.Picture"/>.</summary>
     internal sealed record PictureKey(string Name, int Width, int Height);
 
-    /// <summary>Paints what a texture key describes (a box, a picture or a text).</summary>
-    internal static SKBitmap? PaintKey(object key) => key switch
+    /// <summary>
+    /// Paints what a texture key describes (a box, a picture or a text). A painter that fails is
+    /// logged once by its picture's name and leaves an empty texture; without a log (painting ahead
+    /// of the game's start) the key is left unpainted, to be painted again where it is logged.
+    /// </summary>
+    internal static SKBitmap? PaintKey(object key, Log? log)
+    {
+        try
+        {
+            return Paint(key);
+        }
+        catch (Exception e)
+        {
+            if (log == null) return null;
+            log.ErrorOnce($"the picture {Describe(key)} could not be painted ({e.GetType().Name}: {e.Message}); it stays empty");
+            var empty = new SKBitmap(new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul));
+            empty.Erase(SKColors.Transparent);
+            return empty;
+        }
+    }
+
+    private static string Describe(object key) => key switch
+    {
+        PictureKey p => p.Name,
+        TextPainter.Block t => $"of the text \"{(t.Text.Length > 40 ? t.Text[..40] + "…" : t.Text)}\"",
+        _ => "of a " + key.GetType().Name,
+    };
+
+    private static SKBitmap? Paint(object key) => key switch
     {
         ShapePainter.Box box => ShapePainter.Paint(box),
         TextPainter.Block text => TextPainter.Paint(text),

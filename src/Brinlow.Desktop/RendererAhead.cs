@@ -11,7 +11,7 @@ internal sealed partial class Renderer
     /// Paints the textures a tree will need at scale k, without the GPU, so a worker thread can do
     /// it while the window opens; the draw then only uploads them.
     /// </summary>
-    public static Dictionary<object, SKBitmap> Prepaint(Element root, float k, (object Key, SKBitmap? Bitmap)? early = null)
+    public static Dictionary<object, SKBitmap> Prepaint(Element root, float k, Log? log, (object Key, SKBitmap? Bitmap)? early = null)
     {
         var work = Needed(root, k);
         var painted = new System.Collections.Concurrent.ConcurrentDictionary<object, SKBitmap>();
@@ -23,7 +23,7 @@ internal sealed partial class Renderer
         // Each picture paints into its own bitmap, so they can be painted side by side.
         Parallel.ForEach(work, key =>
         {
-            if (PaintKey(key) is { } bmp) painted[key] = bmp;
+            if (PaintKey(key, log) is { } bmp) painted[key] = bmp;
         });
         return new Dictionary<object, SKBitmap>(painted);
     }
@@ -56,7 +56,7 @@ internal sealed partial class Renderer
     public static (object Key, SKBitmap? Bitmap) PrepaintPicture(string name, Vector2 size, float k)
     {
         var e = new Element("early", size.X, size.Y) { Picture = name, PreserveAspect = false };
-        return PictureLook(e, size.X * k, size.Y * k) is var (key, _, _) ? (key, PaintKey(key)) : (name, null);
+        return PictureLook(e, size.X * k, size.Y * k) is var (key, _, _) ? (key, PaintKey(key, null)) : (name, null);
     }
 
     private static bool OnCanvas(Element e, Vector2 size, Vector2 canvas, float margin = 0)

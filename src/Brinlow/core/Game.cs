@@ -181,8 +181,9 @@ public sealed class Game
     /// </summary>
     public LevelProvider CreateLevelProvider(string mode, bool full = false)
     {
-        var provider = ModeOf(mode)?.Catalogue is { } f ? f(this) : throw new ArgumentException($"no catalogue for mode {mode}");
-        return !full && mode == GameManager.GAME_MODE_MANEUVER && Storage.IsOnlyMotor() ? MotorOnly.Of(provider) : provider;
+        var m = ModeOf(mode);
+        var provider = m?.Catalogue is { } f ? f(this) : throw new ArgumentException($"no catalogue for mode {mode}");
+        return !full && m.MotorOnlyView is { } motorOnly && Storage.IsOnlyMotor() ? motorOnly(provider) : provider;
     }
 
     public string StartScreen => Host.HasScreen("MapScene") ? "MapScene" : Screens.DEVELOPER;

@@ -223,7 +223,7 @@ public sealed class MapController : GameScreen
         Root.Get("mapTitle/titleText").Text = T("mapTitle");
         ratingTextQuestion.Text = T("ratingQuestion");
         ratingTextYes.Text = T("ratingYes");
-        ratingTextNo.Text = T("ratingNo");
+        ratingTextNo.Text = T(AppSettings.IsReal(Game.Settings.feedbackAddress) ? "ratingNo" : "ratingNoPlain");
         ratingTextCancel.Text = T("ratingCancel");
         ShowRatingIfNeeded();
         foreach (var b in buttons) b.OnOpen(Game);
@@ -299,7 +299,8 @@ public sealed class MapController : GameScreen
 
     public void RateNo()
     {
-        EmailUs();
+        // Without a feedback address there is nobody to write to: "no" only closes the question.
+        if (AppSettings.IsReal(Game.Settings.feedbackAddress)) EmailUs();
         rating.Hide();
         Prefs.SetInt(RatedKey, -1);
         Session.goodExperience = false;

@@ -11,6 +11,10 @@ public static class SSMode
         // Progress of the exam has always been stored under the number of an unknown mode.
         DbNumber = -2,
         MapPlace = 6,
+        ListPlace = 7,
+        // The exam questions are rehearsal: no reminder suggests them and they do not count to the overall progress.
+        Suggested = false,
+        CountsToProgress = false,
         Catalogue = game => new SSLevelProvider(game.I18N, game.Host.Resources),
         Round = () => new SSGameController(),
         Learn = () => new SSLearnController(),

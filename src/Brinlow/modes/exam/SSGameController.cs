@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Platform;
 using Brinlow.Art.Kit;
@@ -68,8 +67,28 @@ public sealed class SSGameController : FourAnswerRound
         else questionIdx = Math.Min(questionIdx + 1, n - 1);
         if (recap || exam) alreadyAskedIndexes.Add(questionIdx);
 
-        var level = Current;
-        ShowAnswers(level, level.Number);
+        ShowAnswers(Current, Current.Number);
+    }
+
+    /// <summary>Landscape: the question panel on the left of the scrolling area, the answers on its right.</summary>
+    protected internal override void ArrangeLandscape(Vector2 canvas)
+    {
+        base.ArrangeLandscape(canvas);
+        var (question, side) = Columns(canvas);
+        view.ArrangeLandscape(new Box(0, AreaBottom, canvas.X, canvas.Y - RoundLayout.LandscapeTop - AreaBottom), question, side);
+    }
+
+    protected internal override void ArrangePortrait(Vector2 canvas) => view.ArrangePortrait();
+
+    /// <summary>A random index in [lo, hi) not asked yet, drawn again while it was; a range asked through allows repeats.</summary>
+    private int Draw(int lo, int hi)
+    {
+        var rng = Host.Random;
+        if (Enumerable.Range(lo, hi - lo).All(alreadyAskedIndexes.Contains)) return rng.Next(lo, hi);
+        int i;
+        do i = rng.Next(lo, hi);
+        while (alreadyAskedIndexes.Contains(i));
+        return i;
     }
 
     /// <summary>Shows the question with its right answer on a button drawn at random, the wrong ones in catalogue order around it.</summary>
@@ -82,17 +101,6 @@ public sealed class SSGameController : FourAnswerRound
 
     /// <summary>The answer pictures of the buttons A to D, <paramref name="a"/> to <paramref name="d"/> being the catalogue letters they show.</summary>
     public void AdjustImages(string questionNr, string a, string b, string c, string d) => view.AdjustImages(questionNr, a + b + c + d);
-
-    /// <summary>A random index in [lo, hi) not asked yet, drawn again while it was; a range asked through allows repeats.</summary>
-    private int Draw(int lo, int hi)
-    {
-        var rng = Host.Random;
-        if (Enumerable.Range(lo, hi - lo).All(alreadyAskedIndexes.Contains)) return rng.Next(lo, hi);
-        int i;
-        do i = rng.Next(lo, hi);
-        while (alreadyAskedIndexes.Contains(i));
-        return i;
-    }
 
     protected override void answerSelected(Element button)
     {

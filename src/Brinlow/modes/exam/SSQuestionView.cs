@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brinlow.Art;
 using Brinlow.Art.Kit;
 using Brinlow.Core;
@@ -54,11 +55,50 @@ public sealed class SSQuestionView
         questionText.Text = level.Number + ". " + level.question;
         for (var pos = 0; pos < 4; pos++) Answers.Text(pos).Text = SSAnswers.Text(level, letters[pos]);
         AdjustImages(level.Number, letters);
-        var room = questionHeight - SmallestPanel(hasPicture);
-        var growth = Answers.Fit(room, overflow: true);
-        LayoutQuestion(hasPicture, Math.Min(growth, room));
-        scrollContent.Height = areaHeight + Math.Max(0, growth - room);
+        shown = true;
+        Fit();
         Scroll.VerticalOffset = 0;
+    }
+
+    private bool shown, landscape;
+
+    /// <summary>
+    /// Sizes the question and the answers to their texts. In portrait the answers grow into the
+    /// question panel's room first; side by side in landscape each keeps its own, and the area
+    /// scrolls when the answers run longer than the window.
+    /// </summary>
+    private void Fit()
+    {
+        if (!shown) return;
+        var hasPicture = questionImage.Visible;
+        var room = landscape ? 0 : questionHeight - SmallestPanel(hasPicture);
+        var growth = Answers.Fit(room, overflow: true);
+        LayoutQuestion(hasPicture, landscape ? 0 : Math.Min(growth, room));
+        scrollContent.Height = landscape
+            ? Math.Max(Scroll.Viewport.Height, Math.Max(Answers.Bottom, 20 + questionPanel.Height * questionPanel.Scale.Y) + 20)
+            : areaHeight + Math.Max(0, growth - room);
+    }
+
+    /// <summary>Landscape: the area fills <paramref name="area"/>, the question panel in its left column, the answers in its right one.</summary>
+    public void ArrangeLandscape(Box area, Box question, Box side)
+    {
+        landscape = true;
+        Scroll.Viewport.Fill(area);
+        scrollContent.Width = area.W;
+        var k = Math.Min(1, question.W / questionPanel.Width);
+        questionPanel.Scale = new Vector2(k, k);
+        questionPanel.Anchor = new Vector2(0, 1);
+        questionPanel.Pivot = new Vector2(0.5f, 1);
+        questionPanel.Position = new Vector2(question.Center.X, -20);
+        Answers.Place(20, side.Center.X, Math.Min(side.W, 1020));
+        Fit();
+    }
+
+    public void ArrangePortrait()
+    {
+        landscape = false;
+        Answers.PlacePortrait();
+        Fit();
     }
 
     /// <summary>Each answer's picture where the catalogue has one ("SS\SBF_Q" with number and letter), its text then kept to the upper part.</summary>

@@ -119,6 +119,7 @@ public sealed class SSGameController : FourAnswerRound
         scrollContent.Width = canvas.X;
         var k = Math.Min(1, question.W / questionPanel.Width);
         questionPanel.Scale = new System.Numerics.Vector2(k, k);
+        questionPanel.Crisp = true;
         questionPanel.Anchor = new System.Numerics.Vector2(0, 1);
         questionPanel.Pivot = new System.Numerics.Vector2(0.5f, 1);
         questionPanel.Position = new System.Numerics.Vector2(question.Center.X, -20);

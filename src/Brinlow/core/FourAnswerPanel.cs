@@ -180,6 +180,19 @@ public sealed class FourAnswerPanel
 
     public void Grey(Element button) => button.Color = GreyTint;
 
+    // A chosen answer where nothing is judged yet (an exam rehearsal): a pale amber face in an amber frame, dark text.
+    private static readonly (Rgba P0, Rgba P1) ChosenColours = (C(255, 222, 168), C(255, 238, 208));
+
+    /// <summary>Marks the answer chosen without saying whether it is right; the others return to neutral.</summary>
+    public void MarkChosen(int? position)
+    {
+        resetButtons();
+        if (position is not { } p) return;
+        var b = buttons[p];
+        b.Gradient = (ChosenColours.P1, ChosenColours.P0);
+        b.Get("Panel").Color = Theme.AmberDark;
+    }
+
     public void resetButtons()
     {
         foreach (var b in buttons)

@@ -50,6 +50,9 @@ public sealed record GameMode
     /// <summary>A line under the dashboard for a language (a source or a hint), or null for none.</summary>
     public Func<string, string?> DashboardNote { get; init; } = _ => null;
 
+    /// <summary>Adds the mode's own panel to its dashboard before the trail is laid out (the exam's forecast and rehearsals); it may take room from the trail.</summary>
+    public Action<GameScreen, Element>? DashboardPanel { get; init; }
+
     /// <summary>
     /// Runs when the mode's dashboard opens: a mode whose round needs something the device may lack
     /// says so at once by calling the second argument with a name and a text, which the dashboard

@@ -70,6 +70,7 @@ public sealed class GameDashboardController : GameScreen
         opening = true;
         mode.DashboardWarning?.Invoke(this, ShowWarning);
         opening = false;
+        mode.DashboardPanel?.Invoke(this, Root);
         BuildTrail(out var animated);
         // The trail rests on whole stations: after a new coin, on the station just won and the one it opened.
         const float pitch = GameDashboardLayout.Pitch;

@@ -18,7 +18,11 @@ public sealed class DBManager
     {
         this.log = log;
         Review = new ReviewStore(db, NowMs, log);
+        Rehearsals = new RehearsalStore(db, NowMs);
     }
+
+    /// <summary>The exam rehearsals handed in.</summary>
+    public RehearsalStore Rehearsals { get; }
 
     /// <summary>Every answered item of every round and the boxes of the mistakes review.</summary>
     public ReviewStore Review { get; }
@@ -53,6 +57,7 @@ public sealed class DBManager
         AddColumnIfMissing("Progress", "game", "INTEGER DEFAULT 0");
         AddColumnIfMissing("Progress", "levelGroup", "TEXT");
         Review.Open(AddColumnIfMissing);
+        Rehearsals.Open();
     }
 
     private void OnError(string message) => log.Error("database: " + message);
@@ -167,6 +172,7 @@ public sealed class DBManager
     {
         foreach (var table in new[] { "Progress", "Badges", "VesselLightsAnswers" }) db.Execute($"DELETE FROM {table}");
         Review.Reset();
+        Rehearsals.Reset();
         log.Info("database: progress, badges and answer counts deleted");
     }
 
@@ -180,7 +186,7 @@ public sealed class DBManager
 
     private static int ToInt(object? v) => (int)ToLong(v);
 
-    private static long ToLong(object? v) => v switch
+    internal static long ToLong(object? v) => v switch
     {
         long l => l,
         int i => i,

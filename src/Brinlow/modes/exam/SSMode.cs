@@ -22,6 +22,7 @@ public static class SSMode
         ShownIn = lang => lang == "de",
         // A question may point to the mode that trains its subject.
         Refers = (_, level) => level is SSLevel { game: { } code } ? [ContentRef.Mode(code)] : [],
+        DashboardPanel = ExamDashboardPanel.Add,
         DashboardNote = _ => "Quelle: Fragenkatalog Sportbootführerschein See, Bundesministerium für Verkehr und digitale Infrastruktur, Stand 1. Juni 2017",
     };
 }

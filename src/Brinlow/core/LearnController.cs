@@ -170,6 +170,7 @@ public abstract class LearnController : GameScreen
             foreach (var e in block)
             {
                 e.Scale = new Vector2(scale, scale);
+                e.Crisp = true;
                 e.Position = new Vector2(x, -heights[c]);
                 heights[c] += e.Height * scale + 20;
             }

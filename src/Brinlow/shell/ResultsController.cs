@@ -128,4 +128,26 @@ public sealed class ResultsController : GameScreen
     }
 
     protected internal override void OnBackKey() => Close();
+
+    /// <summary>
+    /// Landscape: the title across the top; the coin in its glow with the two buttons below it on the
+    /// left, the result card and the progress graph on the right.
+    /// </summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        title.Pin(Spot.TopCenter, 0, 30);
+        var area = new Box(0, 0, canvas.X, canvas.Y).Inset(60, 190, 60, 50);
+        var (left, right) = area.SplitX(0.46f, 60);
+        var (coinBox, buttons) = left.SplitY(0.58f, 30);
+        var coinSide = Math.Min(coinBox.W, coinBox.H);
+        Root.Get("glow").Fit(coinBox, Spot.Center, coinSide / 860f);
+        coinImage.Fit(coinBox, Spot.Center, Math.Min(1, coinSide / 380f));
+        var (again, close) = buttons.SplitY(0.5f, 20);
+        playAgainButton.Fit(again, Spot.Center);
+        Root.Get("CloseButton").Fit(playAgainButton.Visible ? close : again, Spot.Center);
+        var card = Root.Get("card");
+        var (cardBox, graphBox) = right.SplitY(card.Height / (card.Height + progressGraph.Height), 40);
+        card.Fit(progressGraph.Visible ? cardBox : right, Spot.Center);
+        progressGraph.Fit(graphBox, Spot.Center);
+    }
 }

@@ -11,6 +11,13 @@ public static class MNMode
         Code = GameManager.GAME_MODE_MANEUVER,
         DbNumber = 3,
         MapPlace = 3,
+        ListPlace = 4,
+        // A round plays one script whole: the badges for half the answers and for five right without help do not apply.
+        AnswerBadges = false,
+        // Learning for the motor-boat licence only leaves the sailing manoeuvres out.
+        MotorOnlyView = MotorOnly.Of,
+        // The scene painters serve the round and the bare scene of the developer screen.
+        Paint = Art.Manoeuvres.MNArt.Register,
         Catalogue = game => new MNLevelProvider(game.I18N, game.Storage),
         Round = () => new MNGameController(),
         Learn = () => new MNLearnController(),

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Brinlow.Modes.Knots;
+
+/// <summary>What a knot is tied to, drawn under and over its rope.</summary>
+public enum KnotObject { None, Post, Rail, Ring, Cleat, Rope, Bundle }
+
+/// <summary>A place the working end can be taken to next; a wrong one names why the knot would fail.</summary>
+public sealed record KnotTarget(string Label, float X, float Y, string? Fail = null)
+{
+    public Vector2 At => new(X, Y);
+    public bool Right => Fail == null;
+}
+
+/// <summary>One move of the working end: the control points it lays, where it goes and where it must not.</summary>
+public sealed record KnotStep(int Points, KnotTarget Target, params KnotTarget[] Wrong);
+
+/// <summary>
+/// A knot as it is tied: the worked rope's centre line from its standing part to its end (the first
+/// <see cref="Start"/> control points lie before the first move), the moves, the object and any second rope.
+/// </summary>
+public sealed class Knot
+{
+    public required string Key { get; init; }
+    public required KnotObject Object { get; init; }
+    public required P3[] Rope { get; init; }
+    public required int Start { get; init; }
+    public required KnotStep[] Steps { get; init; }
+
+    /// <summary>The second rope of a bend (thicker or thinner) or the bight the end is worked through; never moved.</summary>
+    public P3[]? Other { get; init; }
+    public float Width { get; init; } = 5.5f;
+    public float OtherWidth { get; init; } = 5.5f;
+
+    /// <summary>The knot's centre, toward which it is drawn tight, and how far.</summary>
+    public Vector2 Heart { get; init; } = new(50, 50);
+    public float Tight { get; init; } = 0.8f;
+
+    /// <summary>Where the object lies, as lines its passes are counted against.</summary>
+    public ObjectAxis[] Axes { get; init; } = [];
+
+    public string NameKey => "KN_" + Key;
+    public string UseKey => "KN_" + Key + "_use";
+    public string FailKey => "KN_" + Key + "_fail";
+    public string UntieKey => "KN_" + Key + "_untie";
+    public string StepKey(int i) => "KN_" + Key + "_step" + (i + 1);
+
+    /// <summary>The control points of the worked rope after <paramref name="done"/> moves.</summary>
+    public P3[] RopeAfter(int done) => Rope[..(done == 0 ? Start : Steps[Math.Min(done, Steps.Length) - 1].Points)];
+
+    /// <summary>
+    /// The ropes as drawn after <paramref name="done"/> moves and drawn tight by <paramref name="tight"/> (0 to 1).
+    /// The last strand is the worked rope.
+    /// </summary>
+    public List<RopeLine> Lines(int done, float tight = 0)
+    {
+        var lines = new List<RopeLine>();
+        if (Other != null) lines.Add(new RopeLine(Tighten(Other, tight)));
+        lines.Add(new RopeLine(Tighten(RopeAfter(done), tight)));
+        return lines;
+    }
+
+    /// <summary>
+    /// Pulls the knot together around its heart: the turns close up while the standing part and the end
+    /// keep their place at the picture's edge.
+    /// </summary>
+    private P3[] Tighten(P3[] points, float tight)
+    {
+        if (tight <= 0) return points;
+        var s = 1 - (1 - Tight) * Math.Clamp(tight, 0, 1);
+        var result = new P3[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var p = points[i];
+            var edge = i == 0 || i == points.Length - 1;
+            result[i] = edge ? p : new P3(Heart.X + (p.X - Heart.X) * s, Heart.Y + (p.Y - Heart.Y) * s, p.Z);
+        }
+        return result;
+    }
+
+    /// <summary>The passes of the worked rope in order along it, as O, U, F and B, once it is tied.</summary>
+    public string Word(float tight = 0)
+    {
+        var lines = Lines(Steps.Length, tight);
+        return Crossings.Word(lines, lines.Count - 1, Axes);
+    }
+}

@@ -137,7 +137,7 @@ public static class Program
         host.Speech = recognizer;
         host.Synthesizer = new Brinlow.Platform.Speech.ProcessSynthesizer();
         host.Quitting += recognizer.Dispose;
-        var game = Game.Boot(host, opts.Game(headless));
+        var game = Brinlow.App.BrinlowApp.Start(host, opts.Game(headless));
         // A player's shared cards go to the pictures folder; scripted and benchmark runs keep theirs in the data directory.
         if (!headless) host.Share = new PictureShare(() => [PictureShare.XdgPictures(log), game.DataDir], host.Clipboard, log);
         var start = opts.Values.GetValueOrDefault("--screen") ?? game.StartScreen;
@@ -158,7 +158,7 @@ public static class Program
         // The sea chart of the map is by far the largest picture; it is painted beside the start-up.
         var chart = Task.Run(() =>
         {
-            Brinlow.Art.Paint.WarmUp();
+            Brinlow.Art.Kit.Paint.WarmUp();
             return Renderer.PrepaintPicture(MapController.ChartPicture, MapController.ChartSize, scale);
         });
         var starting = Task.Run(() =>

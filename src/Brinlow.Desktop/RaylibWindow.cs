@@ -331,7 +331,8 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
             using (var c = new SKCanvas(opaque))
             {
                 c.Clear(new SKColor(11, 30, 51));
-                c.DrawImage(SKImage.FromBitmap(bmp), 0, 0);
+                using var shot = SKImage.FromBitmap(bmp);
+                c.DrawImage(shot, 0, 0, SKSamplingOptions.Default);
             }
             using var data = SKImage.FromBitmap(opaque).Encode(SKEncodedImageFormat.Png, 100);
             return data.ToArray();

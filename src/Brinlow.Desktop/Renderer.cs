@@ -3,6 +3,7 @@ using Brinlow.Art;
 using Brinlow.Platform;
 using Raylib_cs;
 using SkiaSharp;
+using Brinlow.Art.Kit;
 
 namespace Brinlow.Desktop;
 

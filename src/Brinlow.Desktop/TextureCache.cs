@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Brinlow.Art;
 using Raylib_cs;
 using SkiaSharp;
+using Brinlow.Art.Kit;
 
 namespace Brinlow.Desktop;
 

@@ -40,7 +40,7 @@ public sealed class TestGame : IDisposable
             Device = new DeviceInfo("9.9.9", "Test Model", "Test OS", systemLanguage ?? "ENGLISH"),
         };
         prepare?.Invoke(host, dir);
-        var game = Game.Boot(host, new GameOptions { DataDir = dir, Language = language, Seed = seed });
+        var game = Brinlow.App.BrinlowApp.Start(host, new GameOptions { DataDir = dir, Language = language, Seed = seed });
         return new TestGame(dir, host, game) { ownsDir = owns };
     }
 

@@ -81,7 +81,7 @@ public sealed class FourAnswerPanel
         for (var i = 0; i < 4; i++)
         {
             var text = Text(i);
-            var needed = string.IsNullOrEmpty(text.Text) ? 0 : Art.TextPainter.HeightFor(text.Text, AnswerSize, text.Width, text.Bold);
+            var needed = string.IsNullOrEmpty(text.Text) ? 0 : TextMetrics.HeightFor(text.Text, AnswerSize, text.Width, text.Bold);
             heights[i] = Math.Max(height, needed + TextPad);
         }
         var extra = heights.Sum() - 4 * height;

@@ -108,8 +108,7 @@ public abstract class FourAnswerRound : GameController
     private void Report()
     {
         Session.PlayClickSound();
-        var body = ReportBody.Length > 0 ? "&body=" + Shell.MapController.Encode(ReportBody) : "";
-        Host.Urls.Open("mailto:" + Game.Settings.feedbackAddress + "?subject=" + Shell.MapController.Encode(ReportSubject) + body);
+        Host.Urls.Open(UrlPolicy.MailTo(Game.Settings.feedbackAddress, ReportSubject, ReportBody));
     }
 
     protected internal override bool OnKey(Key key)

@@ -88,7 +88,7 @@ public abstract class GameController : GameScreen
         var s = Session;
         if (string.IsNullOrEmpty(key) || IsQuickGame()) return;
         var review = s.review;
-        Game.Db.Review.Record(Store.DBManager.GameModeIntValue(s.gameMode), key, review == null ? s.levelGroup?.key : null, right, review != null);
+        Game.Db.Review.Record(Game.Db.ModeNumber(s.gameMode), key, review == null ? s.levelGroup?.key : null, right, review != null);
         review?.Answered(key, right);
     }
 

@@ -124,7 +124,7 @@ public abstract class LearnController : GameScreen
             // A long group title takes a second line at its full size rather than shrinking below its neighbours.
             var text = panel.Get("Text");
             text.Text = title;
-            text.Height = Math.Max(100, Art.TextPainter.HeightFor(title, text.FontSize, text.Width, text.Bold));
+            text.Height = Math.Max(100, TextMetrics.HeightFor(title, text.FontSize, text.Width, text.Bold));
             panel.Height = text.Height + 20;
             y += panel.Height + 20;
             foreach (var level in group.levels)
@@ -159,7 +159,7 @@ public abstract class LearnController : GameScreen
         }
         // Centred on the bar when the title fits so at its size, else centred in the room it has.
         var half = Math.Min(bar.Width / 2 - lo, hi - bar.Width / 2);
-        var centred = Art.TextPainter.LineWidth(navtitle.Text ?? "", navtitle.FontSize, navtitle.Bold) <= 2 * half;
+        var centred = TextMetrics.LineWidth(navtitle.Text ?? "", navtitle.FontSize, navtitle.Bold) <= 2 * half;
         navtitle.Width = Math.Max(200, centred ? 2 * half : hi - lo);
         navtitle.Position = new Vector2(centred ? 0 : (lo + hi) / 2 - bar.Width / 2, navtitle.Position.Y);
     }

@@ -122,7 +122,7 @@ public static class Ui
     {
         var list = labels.Where(l => !string.IsNullOrEmpty(l.Text)).ToList();
         var common = list.Count == 0 ? size
-            : list.Min(l => Art.TextPainter.FitSize(l.Text!, size, l.Width, l.Height, l.Bold, !l.SingleLine));
+            : list.Min(l => TextMetrics.FitSize(l.Text!, size, l.Width, l.Height, l.Bold, !l.SingleLine));
         // A hair under the fitted size, so rounding at the painted scale never shrinks one label further.
         if (common < size) common *= 0.98f;
         foreach (var l in labels) l.FontSize = common;

@@ -215,14 +215,14 @@ public sealed class GameDashboardController : GameScreen
     /// <summary>Places a route picture over the box between two points of the trail (design units, y up).</summary>
     private static void Route(Element line, Vector2 from, Vector2 to, bool open)
     {
-        var pad = Art.TrailArt.Pad;
+        var pad = Art.Shell.TrailArt.Pad;
         var dx = (int)MathF.Round(to.X - from.X);
         var dy = (int)MathF.Round(from.Y - to.Y);
         line.Points = null;
         line.Position = new Vector2(from.X - pad, MathF.Max(from.Y, to.Y) + pad);
         line.Width = dx + 2 * pad;
         line.Height = Math.Abs(dy) + 2 * pad;
-        line.Picture = Art.TrailArt.Name(dx, dy, (int)line.LineWidth, open);
+        line.Picture = Art.Shell.TrailArt.Name(dx, dy, (int)line.LineWidth, open);
     }
 
     public void onLearnButtonClick(LevelGroup groupLearn)

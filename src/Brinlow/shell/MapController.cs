@@ -1,4 +1,3 @@
-using System.Text;
 using Brinlow.Core;
 using Brinlow.Platform;
 
@@ -121,20 +120,20 @@ public sealed class MapController : GameScreen
             }
             var (seed, kind) = Isles[(i - 1) % Isles.Length];
             var r = (int)MathF.Min(room * 0.8f, 130);
-            decor.Add("isle" + i, r * Art.MapChart.IsleBox, r * Art.MapChart.IsleBox, e => Place(e, at, Art.MapChart.Isle(seed, r, kind)));
+            decor.Add("isle" + i, r * Art.Shell.MapChart.IsleBox, r * Art.Shell.MapChart.IsleBox, e => Place(e, at, Art.Shell.MapChart.Isle(seed, r, kind)));
         }
         // Routes run beneath the buttons, from each mode to the next.
         for (var i = 1; i < places.Count; i++)
         {
             var (from, to) = places[i - 1].X <= places[i].X ? (places[i - 1], places[i]) : (places[i], places[i - 1]);
-            var pad = Art.MapChart.RoutePad;
+            var pad = Art.Shell.MapChart.RoutePad;
             var dx = (int)MathF.Round(to.X - from.X);
             var dy = (int)MathF.Round(from.Y - to.Y);
             if (dx <= 0) continue;
             decor.Add("route" + i, dx + 2 * pad, Math.Abs(dy) + 2 * pad, e =>
             {
                 e.Anchored(0, 0.5f, 0, 1, from.X - pad, MathF.Max(from.Y, to.Y) + pad);
-                e.Picture = Art.MapChart.Route(dx, dy);
+                e.Picture = Art.Shell.MapChart.Route(dx, dy);
                 e.PreserveAspect = false;
             });
         }
@@ -150,7 +149,7 @@ public sealed class MapController : GameScreen
     private void Created()
     {
         aftersplash.Show();
-        Game.Reminders.RegisterChannelIfDue();
+        Game.Part<NotificationManager>().RegisterChannelIfDue();
         // Each count is written once a run, not again on every visit of the map.
         Host.Log.InfoOnce("GameCount: " + Prefs.GetInt(GameManager.GAME_COUNT));
         // The very first launch goes into the guided first game. That is decided on the first frame,
@@ -291,19 +290,6 @@ public sealed class MapController : GameScreen
     public static string FeedbackMail(string address, string subject, DeviceInfo device)
     {
         var body = "\n\n\n_\n\n\nVersion: " + device.AppVersion + "\nModel: " + device.Model + "\nOS: " + device.OperatingSystem;
-        return "mailto:" + address + "?subject=" + Encode(subject) + "&body=" + Encode(body);
-    }
-
-    /// <summary>UTF-8 percent-encoding with spaces as %20, never "+".</summary>
-    public static string Encode(string s)
-    {
-        var sb = new StringBuilder();
-        foreach (var b in Encoding.UTF8.GetBytes(s))
-        {
-            var c = (char)b;
-            if (c is >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9' or '-' or '_' or '.' or '~') sb.Append(c);
-            else sb.Append('%').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
-        }
-        return sb.ToString();
+        return UrlPolicy.MailTo(address, subject, body);
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brinlow.Core;
 using Brinlow.Platform;
 
 namespace Brinlow.Store;
@@ -81,8 +80,10 @@ public sealed class DBManager
         db.Execute($"ALTER TABLE {table} ADD COLUMN {column} {type}");
     }
 
-    /// <summary>The number a mode's progress rows carry; each mode's descriptor holds its own.</summary>
-    public static int GameModeIntValue(string? gameMode) => Modes.GameModes.DbNumber(gameMode);
+    /// <summary>The number a mode's progress rows carry; the composition root hands over the modes' own table.</summary>
+    public Func<string?, int> ModeNumber { get; set; } = _ => -2;
+
+    private int GameModeIntValue(string? gameMode) => ModeNumber(gameMode);
 
     private long NowMs() => (long)(Now() - new DateTime(1970, 1, 1)).TotalMilliseconds;
 

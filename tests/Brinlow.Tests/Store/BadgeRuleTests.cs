@@ -1,6 +1,7 @@
 using Brinlow.Core;
 using Brinlow.Store;
 using Brinlow.Tests.Shell;
+using Brinlow.Shell;
 
 namespace Brinlow.Tests.Store;
 

@@ -17,7 +17,7 @@ public class DBManagerTests
     [InlineData("QG", -2)]
     public void Mode_numbers_are_fixed_and_rows_are_found_again_by_mode(string mode, int number)
     {
-        Assert.Equal(number, DBManager.GameModeIntValue(mode));
+        Assert.Equal(number, Brinlow.Modes.GameModes.DbNumber(mode));
         using var g = TestGame.Start();
         g.Game.Db.InsertProgress(new(10, 6, 0), mode, mode + "_Play_a");
         Assert.Single(g.Game.Db.getAllProgress(mode));

@@ -102,7 +102,7 @@ public sealed class SSLevelProvider : LevelProvider
     /// <summary>Reads the records and rejects a catalogue with a missing or doubled number or an incomplete record.</summary>
     public static List<Question> Load(string json)
     {
-        var list = JsonSerializer.Deserialize(json, DataJson.Default.ListQuestion) ?? throw new InvalidDataException("the question catalogue is empty");
+        var list = JsonSerializer.Deserialize(json, ExamJson.Default.ListQuestion) ?? throw new InvalidDataException("the question catalogue is empty");
         var problems = Validate(list);
         if (problems.Count > 0) throw new InvalidDataException("question catalogue: " + string.Join("; ", problems));
         return list;

@@ -14,7 +14,7 @@ public static class SSMode
         Catalogue = game => new SSLevelProvider(game.I18N, game.Host.Resources),
         Round = () => new SSGameController(),
         Learn = () => new SSLearnController(),
-        Paint = Art.ExamArt.Register,
+        Paint = Art.Exam.ExamArt.Register,
         ShownIn = lang => lang == "de",
         // A question may point to the mode that trains its subject.
         Refers = (_, level) => level is SSLevel { game: { } code } ? [ContentRef.Mode(code)] : [],

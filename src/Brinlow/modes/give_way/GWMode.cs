@@ -17,10 +17,10 @@ public static class GWMode
         FirstAnswer = "wait 0.3\ntap answerStarboardButton\nwait 1\ntap helpButton",
         Paint = () =>
         {
-            Art.GWArt.Register();
-            Art.GWTopArt.Register();
-            Art.GWSignArt.Register();
-            Art.GWInstrumentArt.Register();
+            Art.GiveWay.GWArt.Register();
+            Art.GiveWay.GWTopArt.Register();
+            Art.GiveWay.GWSignArt.Register();
+            Art.GiveWay.GWInstrumentArt.Register();
         },
         Refers = Refers,
     };

@@ -74,7 +74,7 @@ public sealed partial class MNGameController
     private void ShowBanner(string text)
     {
         levelTitleText.Text = text;
-        levelTitleText.Height = Math.Max(110, Art.TextPainter.HeightFor(text, levelTitleText.FontSize, levelTitleText.Width, levelTitleText.Bold));
+        levelTitleText.Height = Math.Max(110, Art.Kit.TextPainter.HeightFor(text, levelTitleText.FontSize, levelTitleText.Width, levelTitleText.Bold));
         levelTitlePanel.Height = levelTitleText.Height + 20;
         levelTitlePanel.Show();
     }

@@ -13,7 +13,7 @@ public static class NLMode
         Catalogue = game => new NLLevelProvider(game.I18N),
         Round = () => new NLGameController(),
         Learn = () => new NLLearnController(),
-        Paint = Art.NLArt.Register,
+        Paint = Art.NavLights.NLArt.Register,
         Refers = Refers,
         // The German abbreviations differ from the international ones the English texts use.
         DashboardNote = lang => lang == "de" ? "Für englische Bezeichnungen, Sprache in Einstellungen wechseln" : null,

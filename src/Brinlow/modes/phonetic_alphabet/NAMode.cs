@@ -13,7 +13,7 @@ public static class NAMode
         Catalogue = game => new NALevelProvider(game.I18N),
         Round = () => new NAGameController(),
         Learn = () => new NALearnController(),
-        Paint = Art.NAArt.Register,
+        Paint = Art.PhoneticAlphabet.NAArt.Register,
         LearnPlaysSounds = true,
         BeforeRound = NAPlayGate.Check,
         Refers = (_, level) => level is NALevel l ? [ContentRef.Picture(NAGameController.FlagPicture(l.letter))] : [],

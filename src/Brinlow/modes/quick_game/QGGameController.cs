@@ -107,7 +107,7 @@ public sealed class QGGameController : GameScreen
     private static void FillRow(Element row, string name, Rgba color, bool adds)
     {
         row.Get("Background").Fill = color;
-        row.Get("Background/Icon").Picture = adds ? Art.QGArt.PlayerIconPlus : Art.QGArt.PlayerIcon;
+        row.Get("Background/Icon").Picture = adds ? Art.QuickGame.QGArt.PlayerIconPlus : Art.QuickGame.QGArt.PlayerIcon;
         row.Get("GrayOut").Visible = adds;
         row.Get("InputField").Input!.Text = QGNames.Shorten(name, QGLayout.NameSize, QGLayout.NameWidth, true);
     }
@@ -208,7 +208,7 @@ public sealed class QGGameController : GameScreen
         var i = Math.Clamp(s.quickGameCurrentPlayer - 1, 0, Math.Max(0, s.quickGamePlayers.Count - 1));
         var name = s.quickGamePlayers.Count > 0 ? s.quickGamePlayers[i].name : "";
         // A name of up to two lines is shown whole on the disc; a longer one is cut to one line.
-        ui.TurnName.Text = Art.TextPainter.LineCount(name, QGLayout.TurnNameSize, QGLayout.TurnNameWidth, true) <= 2 ? name
+        ui.TurnName.Text = Art.Kit.TextPainter.LineCount(name, QGLayout.TurnNameSize, QGLayout.TurnNameWidth, true) <= 2 ? name
             : QGNames.Shorten(name, QGLayout.TurnNameSize, QGLayout.TurnNameWidth, true);
         ui.TurnCircle.Fill = Player.ColorFor(s.quickGameCurrentPlayer);
     }

@@ -13,7 +13,7 @@ public static class QGMode
         MapPlace = 1,
         Round = () => new QGGameController(),
         OpensRoundFromMap = true,
-        Paint = Art.QGArt.Register,
+        Paint = Art.QuickGame.QGArt.Register,
         Refers = (_, _) => [],
     };
 }

@@ -13,7 +13,7 @@ public static class VSMode
         Catalogue = game => new VSLevelProvider(game.I18N),
         Round = () => new VSGameController(),
         Learn = () => new VSLearnController(),
-        Paint = Art.VSArt.Register,
+        Paint = Art.SoundSignals.VSArt.Register,
         LearnPlaysSounds = true,
         Refers = (_, level) => Refers((VSLevel)level),
     };

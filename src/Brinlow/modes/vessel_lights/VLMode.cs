@@ -13,7 +13,7 @@ public static class VLMode
         Catalogue = game => new VLLevelProvider(game.I18N, game.Db, game.Host.Log),
         Round = () => new VLGameController(),
         Learn = () => new VLLearnController(),
-        Paint = Art.VLArt.Register,
+        Paint = Art.VesselLights.VLArt.Register,
         Refers = (_, level) => Refers((VLLevel)level),
         ReviewItems = level => level is VLLevel v ? v.vesselLights.Select(ItemKey) : [],
     };
@@ -26,14 +26,14 @@ public static class VLMode
     {
         yield return ContentRef.Text(level.VesselKey);
         var imageKey = level.vessel.imageKey ?? "";
-        yield return ContentRef.Picture(Art.VLArt.VesselPicture(imageKey, true));
-        yield return ContentRef.Picture(Art.VLArt.VesselPicture(imageKey, false));
+        yield return ContentRef.Picture(Art.VesselLights.VLArt.VesselPicture(imageKey, true));
+        yield return ContentRef.Picture(Art.VesselLights.VLArt.VesselPicture(imageKey, false));
         // The details screen shows all four sides of every vessel, whichever sides its records cover.
         foreach (var (_, word, _) in VLContent.Sides)
         {
             yield return ContentRef.Text(word);
-            yield return ContentRef.Picture(Art.VLArt.SidePicture(word));
-            yield return ContentRef.Picture(Art.VLArt.LightsPicture(level.VesselKey, word));
+            yield return ContentRef.Picture(Art.VesselLights.VLArt.SidePicture(word));
+            yield return ContentRef.Picture(Art.VesselLights.VLArt.LightsPicture(level.VesselKey, word));
         }
     }
 }

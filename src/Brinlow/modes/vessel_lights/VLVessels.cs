@@ -2,6 +2,7 @@ using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Art.Kit;
 using Brinlow.Sea;
+using Brinlow.Art.VesselLights;
 
 namespace Brinlow.Modes.VesselLights;
 

@@ -225,7 +225,7 @@ public class QGGameTests
         Assert.Equal(QGPlayers.MaxNameLength, name.Length);
         var shown = g.Host.Current!.Root.Get("Player2/InputField").Input!.Text;
         Assert.EndsWith(QGNames.Ellipsis, shown);
-        Assert.True(Art.TextPainter.LineWidth(shown, QGLayout.NameSize, true) <= QGLayout.NameWidth);
+        Assert.True(Art.Kit.TextPainter.LineWidth(shown, QGLayout.NameSize, true) <= QGLayout.NameWidth);
         // Clicking the row brings the whole name back for typing.
         g.Run("tap Player2");
         Assert.Equal(name, g.Host.Current!.Root.Get("Player2/InputField").Input!.Text);

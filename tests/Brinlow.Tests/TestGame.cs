@@ -67,8 +67,8 @@ public sealed class TestGame : IDisposable
         for (var i = 0; i < 60; i++)
         {
             var c = Host.Current!.Root.Get(path).WorldCenter;
-            var key = c.Y < 300 ? "Down" : c.Y > Host.DesignSize.Y - 300 ? "Up"
-                : c.X > Host.DesignSize.X - 100 ? "Right" : c.X < 100 ? "Left" : null;
+            var key = c.Y < 300 ? "Down" : c.Y > Host.Canvas.Y - 300 ? "Up"
+                : c.X > Host.Canvas.X - 100 ? "Right" : c.X < 100 ? "Left" : null;
             if (key == null) return;
             Run("key " + key);
         }

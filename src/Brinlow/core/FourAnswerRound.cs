@@ -104,11 +104,22 @@ public abstract class FourAnswerRound : GameController
 
     public void resetButtons() => answers.resetButtons();
 
-    /// <summary>A question that seems wrong or unclear is reported by e-mail to the feedback address.</summary>
+    /// <summary>
+    /// A question that seems wrong or unclear is written down as a report in the data directory
+    /// and put on the clipboard; an alert says where it went.
+    /// </summary>
     private void Report()
     {
         Session.PlayClickSound();
-        Host.Urls.Open(UrlPolicy.MailTo(Game.Settings.feedbackAddress, ReportSubject, ReportBody));
+        var texts = Enumerable.Range(0, 4).Select(i => answers.Text(i).Text ?? "").ToList();
+        var rightAt = FourAnswerPanel.Position(correctButtonName);
+        var right = rightAt >= 0 ? ((char)('A' + rightAt)).ToString() : "";
+        var text = QuestionReport.Text(I18N, ReportSubject, ReportBody, texts, right, Host.Device);
+        var path = Game.MemoryOnly ? null : QuestionReport.Save(Game.DataDir, text, Host.Log);
+        // The clipboard always takes text: the desktop's tool, else the window's own.
+        Host.Clipboard.SetText(text);
+        var message = path != null ? I18N.Format("reportSavedCopied", path) : T("reportCopiedOnly");
+        ShowAlert(new Alert(T("reportSavedTitle"), message, new[] { new AlertButton(T("ok")) }));
     }
 
     protected internal override bool OnKey(Key key)

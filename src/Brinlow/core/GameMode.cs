@@ -51,6 +51,13 @@ public sealed record GameMode
     public Func<string, string?> DashboardNote { get; init; } = _ => null;
 
     /// <summary>
+    /// Runs when the mode's dashboard opens: a mode whose round needs something the device may lack
+    /// says so at once by calling the second argument with a name and a text, which the dashboard
+    /// shows under its title (at once, or when a check on another thread answers).
+    /// </summary>
+    public Action<GameScreen, Action<string, string>>? DashboardWarning { get; init; }
+
+    /// <summary>
     /// The pictures, text keys, sounds and modes a catalogue entry of this mode (in its group)
     /// makes the screens show or play; the content check proves each exists.
     /// </summary>

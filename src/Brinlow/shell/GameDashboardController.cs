@@ -67,6 +67,9 @@ public sealed class GameDashboardController : GameScreen
         learnAllButton.Get("Text").Text = T("learnAll");
         Session.review = null;
         ShowMistakes(mode);
+        opening = true;
+        mode.DashboardWarning?.Invoke(this, ShowWarning);
+        opening = false;
         BuildTrail(out var animated);
         // The trail rests on whole stations: after a new coin, on the station just won and the one it opened.
         const float pitch = GameDashboardLayout.Pitch;
@@ -74,6 +77,36 @@ public sealed class GameDashboardController : GameScreen
             scrollView.HorizontalOffset = -pitch * Math.Max(0, stations.IndexOf(CurrentStation) - 1);
         else
             scrollView.HorizontalOffset = MathF.Round(Game.Storage.LoadGameDashboardScrollPos(Mode) / pitch) * pitch;
+    }
+
+    private bool opening;
+
+    /// <summary>
+    /// A note under the title bar that says what the mode's round needs and the device lacks; the
+    /// trail makes room for it. A note that comes after the trail is built opens the dashboard
+    /// again, where the mode names it at once.
+    /// </summary>
+    private void ShowWarning(string name, string text)
+    {
+        if (!opening)
+        {
+            if (Host.Current != this || Root.Find(name) != null) return;
+            SaveScrollPos();
+            // The coin won before is no news the second time the dashboard opens.
+            Session.currentCoinBetterThanOld = false;
+            Open("GameDashboardScene");
+            return;
+        }
+        if (Root.Find(name) != null) return;
+        var height = Math.Max(120, TextMetrics.HeightFor(text, 32, 920, false) + 40);
+        var note = Ui.Panel(Root, name, 1000, height, Theme.Panel, 28);
+        note.Anchored(0.5f, 1, 0.5f, 1, 0, -GameDashboardLayout.ViewTop - 10);
+        note.OutlineColor = Theme.Amber.WithAlpha(0.6f);
+        note.OutlineWidth = 3;
+        var label = Ui.Label(note, "Text", 920, height - 30, 32, color: Theme.Foam);
+        label.Text = text;
+        var view = scrollView.Viewport;
+        view.Height -= height + 20;
     }
 
     private void BuildTrail(out bool animatedWithSound)
@@ -89,6 +122,8 @@ public sealed class GameDashboardController : GameScreen
         var stationTemplate = levelButtonItem.Copy();
         var lineTemplate = lineRendererItem.Copy();
         var reachable = true;
+        // The station that keeps the ones after it locked: its title, and whether it has been learnt.
+        (string Title, bool Learnt) blocker = ("", false);
         Vector2 prevExit = default;
         var s = Session;
         CurrentStation = null;
@@ -151,7 +186,8 @@ public sealed class GameDashboardController : GameScreen
             else
             {
                 learnImage.Picture = "Dashboard\\Levels_Bg1_deactive";
-                learnButton.OnClick = null;
+                var why = blocker;
+                learnButton.OnClick = () => ShowLocked(why.Title, why.Learnt);
                 if (line != null) line.LineWidth = 5;
                 playText.TextColor = Theme.Locked;
                 levelText.TextColor = Theme.Locked;
@@ -188,10 +224,12 @@ public sealed class GameDashboardController : GameScreen
                 playImage.Picture = "Dashboard\\Levels_Bg2_deactive";
                 coinImage.Hide();
                 var group = L;
-                playButton.OnClick = reachable ? () => onLearnButtonClick(group) : null;
+                var why = blocker;
+                playButton.OnClick = reachable ? () => onLearnButtonClick(group) : () => ShowLocked(why.Title, why.Learnt);
             }
             if (line != null) Route(line, prevExit, entry, reachable);
             prevExit = new Vector2(lastRight - side * TileTuck, tileMiddle);
+            if (reachable && !(done && coin > GameManager.COIN_PLASTIC)) blocker = (levelText.Text ?? "", done);
             reachable = reachable && done && coin > GameManager.COIN_PLASTIC;
         }
         Ui.ShareFontSize(stations.Select(st => st.Get("LevelText")), GameDashboardLayout.TitleSize);
@@ -206,6 +244,13 @@ public sealed class GameDashboardController : GameScreen
             var primary = CurrentStation.Get("PlayButton");
             if (primary.OnClick != null) primary.Primary = true;
         }
+    }
+
+    /// <summary>A tap on a locked station says which station opens it.</summary>
+    private void ShowLocked(string title, bool learnt)
+    {
+        Session.PlayClickSound();
+        ShowAlert(new Alert(T("lockedTitle"), I18N.Format(learnt ? "lockedWin" : "lockedLearn", title), new[] { new AlertButton(T("ok")) }));
     }
 
     // The middle of a tile's face, down from its top, and how far a route's end reaches in under it (fractions of the tile).

@@ -193,12 +193,12 @@ public sealed class MapController : GameScreen
         Root.Get("mapTitle/titleText").Text = T("mapTitle");
         ratingTextQuestion.Text = T("ratingQuestion");
         ratingTextYes.Text = T("ratingYes");
-        ratingTextNo.Text = T("ratingNo");
+        ratingTextNo.Text = T(AppSettings.IsReal(Game.Settings.feedbackAddress) ? "ratingNo" : "ratingNoPlain");
         ratingTextCancel.Text = T("ratingCancel");
         ShowRatingIfNeeded();
         foreach (var b in buttons) b.OnOpen(Game);
         // Each mode's dashboard opens over its whole-screen backdrop: painted while the map is shown.
-        foreach (var mode in Game.Modes.Where(m => Game.IsModePlayable(m.Code))) Host.PaintAhead(mode.Backdrop, Host.DesignSize, keepAspect: false);
+        foreach (var mode in Game.Modes.Where(m => Game.IsModePlayable(m.Code))) Host.PaintAhead(mode.Backdrop, Host.Canvas, keepAspect: false);
         Ui.ShareFontSize(buttons.Select(b => b.Element.Get("Label/Text")), MapButtonController.LabelSize);
         tabBar.OnOpen();
     }
@@ -269,7 +269,8 @@ public sealed class MapController : GameScreen
 
     public void RateNo()
     {
-        EmailUs();
+        // Without a feedback address there is nobody to write to: "no" only closes the question.
+        if (AppSettings.IsReal(Game.Settings.feedbackAddress)) EmailUs();
         rating.Hide();
         Prefs.SetInt(RatedKey, -1);
         Session.goodExperience = false;

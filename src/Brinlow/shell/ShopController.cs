@@ -3,7 +3,10 @@ using Brinlow.Platform;
 
 namespace Brinlow.Shell;
 
-/// <summary>"ShopScene": a word about the merchandise shop and a button that opens its page.</summary>
+/// <summary>
+/// "ShopScene": a word about the merchandise shop and a button that opens its page; without a shop
+/// address it says that every mode is included and there is nothing to buy.
+/// </summary>
 public sealed class ShopController : GameScreen
 {
     private MainTabBarController tabBar = null!;
@@ -21,13 +24,25 @@ public sealed class ShopController : GameScreen
         var button = Ui.Button(panel, "openShopButton", 700, 140, OpenShop);
         button.Anchored(0.5f, 0, 0.5f, 0, 0, 50);
         button.Primary = true;
+        // With nothing to sell, the same place leads back to the games.
+        var games = Ui.Button(panel, "toGamesButton", 700, 140, () =>
+        {
+            Session.PlayClickSound();
+            tabBar.GoToGames();
+        });
+        games.Anchored(0.5f, 0, 0.5f, 0, 0, 50);
+        games.Primary = true;
         tabBar = new MainTabBarController(this, Root);
     }
 
     protected internal override void OnOpen()
     {
-        Root.Get("shopPanel/text").Text = T("openShop");
+        var shop = AppSettings.IsReal(Game.Settings.shopUrl);
+        Root.Get("shopPanel/text").Text = T(shop ? "openShop" : "shopIncluded");
         Root.Get("openShopButton/Text").Text = T("openShopButton");
+        Root.Get("openShopButton").Visible = shop;
+        Root.Get("toGamesButton").Visible = !shop;
+        Root.Get("toGamesButton/Text").Text = T("shopToGames");
         tabBar.OnOpen();
     }
 

@@ -15,7 +15,7 @@ public class BadgeScreenTests
     {
         g.Game.Session.gameMode = "VL";
         g.Prefs.SetInt("VL_Learn_power_1", 1);
-        g.Run("open GameDashboardScene\ntap Station0/PlayButton\nexpect screen VLGameScene" + (help ? "\ntap helpButton\ntap helpButton\nwait 0.3" : ""));
+        g.Run("open GameDashboardScene\ntap Station0/PlayButton\nexpect screen VLGameScene" + (help ? "\ntap helpButton\ntap AlertButton1\ntap helpButton\nwait 0.3" : ""));
         g.Run(string.Join("\n", Enumerable.Range(0, 10).Select(i => i < right ? "tap RightButton" : "tap WrongButton")) + "\nexpect screen ResultsScene");
     }
 

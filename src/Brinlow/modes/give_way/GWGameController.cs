@@ -293,6 +293,23 @@ public sealed partial class GWGameController : GameController
         pauseButton.Picture = "GW\\pause";
     }
 
+    private bool heldForAlert;
+
+    /// <summary>The encounter stands still while the round's alert is read.</summary>
+    protected override void HoldRound(bool hold)
+    {
+        if (hold && state == STATE_PLAYING)
+        {
+            state = STATE_PAUSING;
+            heldForAlert = true;
+        }
+        else if (!hold && heldForAlert)
+        {
+            heldForAlert = false;
+            if (state == STATE_PAUSING) state = STATE_PLAYING;
+        }
+    }
+
     /// <summary>Ends the encounter: everything back to rest, a white blend, and the next one a moment later.</summary>
     public void JumpToNextQuestion()
     {

@@ -84,6 +84,18 @@ public sealed class CockpitController
         if (clutch?.Find("ClutchImage/Text") is { } t) t.Text = text;
     }
 
+    /// <summary>
+    /// A manoeuvre under engine has no sheets, halyard or furling line to work: its cockpit shows
+    /// no rope clutch, unless the script itself asks for one. Sailing manoeuvres show all six.
+    /// </summary>
+    public void ShowSailControls(MNLevel level)
+    {
+        var underSail = !level.GetType().Name.StartsWith("MNLevel_M", StringComparison.Ordinal);
+        var used = level.AllSteps.Select(c => MNSteps.stepToButton.GetValueOrDefault(c)).ToHashSet();
+        foreach (var (name, _, inName, outName) in MNCockpitLayout.Clutches)
+            if (root.Find(name) is { } clutch) clutch.Visible = underSail || used.Contains(inName) || used.Contains(outName);
+    }
+
     /// <summary>Shows the extra buttons the script uses, in a row in the order of their codes.</summary>
     public void UpdateExtraButtons(MNLevel level)
     {

@@ -44,6 +44,7 @@ public sealed partial class MNGameController
         BindScene();
         Root.Get("Cockpit/Layouts").Child(level.cockpitLayout)?.Show();
         cockpit.UpdateExtraButtons(level);
+        cockpit.ShowSailControls(level);
         AdjustRopeControllers(scene.ShowBackground(level.background));
         level.Init(vessel, cockpit);
         help.level = level;

@@ -294,6 +294,23 @@ public sealed class NAGameController : GameController
         backButton.Show();
     }
 
+    private bool heldForAlert;
+
+    /// <summary>The gauge stops while the round's alert is read; the recognizer keeps listening.</summary>
+    protected override void HoldRound(bool hold)
+    {
+        if (hold && state == STATE_LISTENING)
+        {
+            state = STATE_PAUSED;
+            heldForAlert = true;
+        }
+        else if (!hold && heldForAlert)
+        {
+            heldForAlert = false;
+            if (state == STATE_PAUSED) state = STATE_LISTENING;
+        }
+    }
+
     public override void onBack()
     {
         letterFillUpY = 0;

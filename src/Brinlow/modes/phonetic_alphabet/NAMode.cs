@@ -16,6 +16,7 @@ public static class NAMode
         Paint = Art.PhoneticAlphabet.NAArt.Register,
         LearnPlaysSounds = true,
         BeforeRound = NAPlayGate.Check,
+        DashboardWarning = NAPlayGate.Warn,
         Refers = (_, level) => level is NALevel l ? [ContentRef.Picture(NAGameController.FlagPicture(l.letter))] : [],
         // Its levels carry no key of their own: the review keeps the letter.
         ReviewItems = level => level is NALevel l ? [l.letter.ToString()] : [],

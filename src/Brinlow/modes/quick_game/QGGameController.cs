@@ -313,7 +313,7 @@ public sealed class QGGameController : GameScreen
         if (s.quickGamePlayers.Count > 0 && s.quickGameCurrentPlayer > 1 && s.quickGameCurrentPlayer <= s.quickGamePlayers.Count)
         {
             ShowAlert(new Alert(T("reallyExitQGTitle"), T("reallyExitQGText"),
-                new[] { new AlertButton(T("reallyExitQGStay"), Cancel: true), new AlertButton(T("yes"), Leave) }));
+                new[] { new AlertButton(T("reallyExitQGStay"), Cancel: true), new AlertButton(T("leaveRoundLeave"), Leave) }));
             return;
         }
         Leave();
@@ -327,18 +327,7 @@ public sealed class QGGameController : GameScreen
     }
 
     /// <summary>Ends the quick game: no player's turn, no shared questions, no guided game.</summary>
-    public void Reset()
-    {
-        var s = Session;
-        s.quickGameCurrentPlayer = -1;
-        s.quickGameCurrentQuestion = 0;
-        s.quickGameQuestionCount = 3;
-        s.quickGameVesselSoundIdx = -1;
-        s.quickGameGWLevel = null;
-        s.quickGameVesselLight = null;
-        autoStart = false;
-        firstGame = false;
-    }
+    public void Reset() => QuickGameTurn.Reset(Session);
 
     // ---- Disclaimer ----
 
@@ -358,12 +347,19 @@ public sealed class QGGameController : GameScreen
         ui.Disclaimer.Hide();
     }
 
-    /// <summary>The game goes on only once the disclaimer is accepted: a refusal brings it back a moment later.</summary>
+    /// <summary>
+    /// The game goes on only once the disclaimer is accepted: a refusal says why the agreement is
+    /// needed and offers to read the notice again or to quit the game.
+    /// </summary>
     public void rejectDisclaimer()
     {
         Session.PlayClickSound();
         ui.Disclaimer.Hide();
-        Invoke(nameof(showDisclaimer), 0.1f, showDisclaimer);
+        ShowAlert(new Alert(T("disclaimerNeededTitle"), T("disclaimerNeededText"), new[]
+        {
+            new AlertButton(T("disclaimerReadAgain"), showDisclaimer, Cancel: true),
+            new AlertButton(T("quitConfirm"), Host.RequestQuit),
+        }));
     }
 
     // ---- Keys ----

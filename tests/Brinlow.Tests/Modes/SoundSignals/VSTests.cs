@@ -158,7 +158,7 @@ public class VSTests
         var c = Open(g, "restricted");
         g.Run("wait 1.05");
         var parts = c.soundImage.sound.Length;
-        g.Run($"wait {parts * 6 + 3}\nexpect visible playButton\ntap playButton\nexpect hidden playButton\ntap helpButton\nexpect visible soundImage/Signal");
+        g.Run($"wait {parts * 6 + 3}\nexpect visible playButton\ntap playButton\nexpect hidden playButton\ntap helpButton\ntap AlertButton1\nexpect visible soundImage/Signal");
         Assert.True(g.Game.Session.currentHelpUsed);
     }
 
@@ -170,7 +170,7 @@ public class VSTests
         var prompt = g.Game.I18N.getString("listenPromptVS");
         g.Run($"expect visible stripPrompt\nexpect text stripPrompt/Text {prompt}\nexpect hidden soundImage/Signal");
         g.Run($"tap {c.correctButtonName}\nexpect hidden stripPrompt\nexpect visible soundImage/Signal");
-        g.Run("tap nextButton\nexpect visible stripPrompt\ntap helpButton\nexpect hidden stripPrompt\nexpect visible soundImage/Signal");
+        g.Run("tap nextButton\nexpect visible stripPrompt\ntap helpButton\ntap AlertButton1\nexpect hidden stripPrompt\nexpect visible soundImage/Signal");
     }
 
     // The left and right ends of an element on the screen.

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Brinlow.Art;
+using Brinlow.Art.Kit;
+using Brinlow.Modes.Knots;
 using SkiaSharp;
 
-namespace Brinlow.Modes.Knots;
+namespace Brinlow.Art.Knots;
 
 /// <summary>
 /// The knots as they are tied: a laid rope drawn as a shaded tube with its strands, a whipped end, true
@@ -23,7 +25,6 @@ public static class KNArt
     public static void Register()
     {
         Pictures.AddFamily(Prefix, Read);
-        Pictures.Add("KN\\board", 1, (c, w, h) => Board(c, new SKRect(0, 0, w, h), KnotObject.None));
         KNIcons.Register();
     }
 
@@ -98,7 +99,7 @@ public static class KNArt
         for (var s = 0; s < lines.Count; s++)
         {
             var worked = s == lines.Count - 1;
-            looks.Add((lines[s], worked ? Worked : Second, worked ? knot.Width : knot.OtherWidth, worked));
+            looks.Add((lines[s], worked || knot.OtherLooksAlike ? Worked : Second, worked ? knot.Width : knot.OtherWidth, worked));
         }
         float Z(P3 p) => flip ? -p.Z : p.Z;
 
@@ -123,11 +124,8 @@ public static class KNArt
                 var line = strands[s];
                 var look = looks[s];
                 var at = line.At(pass.At);
-                if (hasBody && Z(at) < 0 && Z(strands[pass.OtherStrand].At(pass.OtherAt)) < 0)
-                {
-                    // Both behind the object: hidden there anyway, unless the crossing is clear of it.
-                    if (NearObject(knot.Object, at.XY)) continue;
-                }
+                // A part behind the object stays hidden where the object covers it.
+                if (hasBody && Z(at) < 0 && NearObject(knot.Object, at.XY)) continue;
                 var reach = look.Width * 1.7f;
                 var centre = Distance(line, pass.At);
                 var piece = Piece(line, centre - reach, centre + reach);

@@ -13,22 +13,26 @@ public sealed record KnotTarget(string Label, float X, float Y, string? Fail = n
 }
 
 /// <summary>One move of the working end: the control points it lays, where it goes and where it must not.</summary>
-public sealed record KnotStep(int Points, KnotTarget Target, params KnotTarget[] Wrong);
+public sealed record KnotStep(KnotTarget Target, params KnotTarget[] Wrong);
 
 /// <summary>
-/// A knot as it is tied: the worked rope's centre line from its standing part to its end (the first
-/// <see cref="Start"/> control points lie before the first move), the moves, the object and any second rope.
+/// A knot as it is tied: the worked rope's centre line from its standing part to its end, in parts (the
+/// first lies before the first move, each further one is laid by one move), the moves, the object and any second rope.
 /// </summary>
 public sealed class Knot
 {
     public required string Key { get; init; }
     public required KnotObject Object { get; init; }
-    public required P3[] Rope { get; init; }
-    public required int Start { get; init; }
+    public required P3[][] Parts { get; init; }
     public required KnotStep[] Steps { get; init; }
+
+    public P3[] Rope => Parts.SelectMany(p => p).ToArray();
 
     /// <summary>The second rope of a bend (thicker or thinner) or the bight the end is worked through; never moved.</summary>
     public P3[]? Other { get; init; }
+    /// <summary>The second rope is a part of the same line (a reef knot's two ends), drawn alike.</summary>
+    public bool OtherLooksAlike { get; init; }
+
     public float Width { get; init; } = 5.5f;
     public float OtherWidth { get; init; } = 5.5f;
 
@@ -46,7 +50,7 @@ public sealed class Knot
     public string StepKey(int i) => "KN_" + Key + "_step" + (i + 1);
 
     /// <summary>The control points of the worked rope after <paramref name="done"/> moves.</summary>
-    public P3[] RopeAfter(int done) => Rope[..(done == 0 ? Start : Steps[Math.Min(done, Steps.Length) - 1].Points)];
+    public P3[] RopeAfter(int done) => Parts.Take(Math.Clamp(done, 0, Steps.Length) + 1).SelectMany(p => p).ToArray();
 
     /// <summary>
     /// The ropes as drawn after <paramref name="done"/> moves and drawn tight by <paramref name="tight"/> (0 to 1).

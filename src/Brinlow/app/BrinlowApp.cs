@@ -54,6 +54,8 @@ public static class BrinlowApp
         host.Register(Modes.Manoeuvres.MNSceneTestController.NAME, () => new Modes.Manoeuvres.MNSceneTestController());
         host.Register("SettingsScene", () => new SettingsController());
         host.Register(Modes.VesselLights.VLVesselDetailsController.SCENE, () => new Modes.VesselLights.VLVesselDetailsController());
+        host.Register(Modes.Exam.ExamRehearsalController.SCENE, () => new Modes.Exam.ExamRehearsalController());
+        host.Register(Modes.Exam.ExamSheetController.SCENE, () => new Modes.Exam.ExamSheetController());
         foreach (var mode in GameModes.All) game.AddMode(mode);
     }
 

@@ -19,8 +19,6 @@ public static class Pictures
     {
         UiArt.Register();
         ShellArt.Register();
-        // The manoeuvre scene has no mode of its own on the map yet; its development screen shows it.
-        Manoeuvres.MNArt.Register();
         // The code flags serve every screen that shows a letter or a digit of the code.
         FlagArt.Register();
         // Each mode brings the painters of its own pictures.

@@ -58,6 +58,39 @@ public abstract class FourAnswerRound : GameController
 
     protected override Element BuildHelpOverlay() => RoundLayout.HelpBanner(Root);
 
+    /// <summary>The question's part of the screen (its stage or panel); a landscape window shows it beside the answers.</summary>
+    protected virtual Element? QuestionArea => null;
+
+    /// <summary>The left column a landscape window gives the question, and the right one the answers take.</summary>
+    protected static (Box Question, Box Answers) Columns(System.Numerics.Vector2 canvas)
+    {
+        var area = new Box(0, 0, canvas.X, canvas.Y).Inset(40, RoundLayout.LandscapeTop, 40, 40);
+        return area.SplitX(0.56f, 40);
+    }
+
+    /// <summary>
+    /// Landscape: the question on the left with the next and report buttons below it, the answers
+    /// in a column on the right, all at their portrait sizes (the question's picture fitted).
+    /// </summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        RoundLayout.ArrangeLandscape(Root, canvas);
+        var (question, side) = Columns(canvas);
+        if (answers.Buttons[0].Parent == Root)
+            answers.Place(RoundLayout.LandscapeTop, side.Center.X, Math.Min(side.W, 1020), Math.Max(0, side.H - answers.StandardHeight));
+        var buttons = question.BottomPart(120);
+        nextButton.Width = Math.Min(640, question.W - reportButton.Width - 30);
+        nextQuestionText.Width = nextButton.Width - 40;
+        nextButton.PlaceAt(new System.Numerics.Vector2(question.Right, buttons.Y), Spot.BottomRight);
+        reportButton.PlaceAt(new System.Numerics.Vector2(question.X, buttons.Y), Spot.BottomLeft);
+        QuestionArea?.Fit(question.Inset(0, 0, 0, 150), Spot.TopCenter);
+    }
+
+    protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas)
+    {
+        if (answers.Buttons[0].Parent == Root) answers.PlacePortrait();
+    }
+
     /// <summary>Texts of the help banner and the report button, once when the round opens.</summary>
     protected void SetRoundTexts(string helpKey)
     {

@@ -14,21 +14,28 @@ public static class BadgeRules
     public const string HALF = "BadgeIcon50";
     public const string NO_SWIMBELT = "BadgeIconNoSwimbelt";
 
-    /// <summary>Every badge, in the order the achievements list shows those not yet earned.</summary>
-    public static readonly IReadOnlyList<string> All = new[]
+    /// <summary>
+    /// Every badge, in the order the achievements list shows those not yet earned: the gold coin,
+    /// each listed mode's two, the special objects' badges, then those of the whole game.
+    /// </summary>
+    public static readonly IReadOnlyList<string> All = AllBadges(Modes.GameModes.All);
+
+    private static string[] AllBadges(IEnumerable<GameMode> modes)
     {
-        GOLD_COIN,
-        "BadgeIcon_GW_basic", "BadgeIcon_GW_total",
-        "BadgeIcon_VL_basic", "BadgeIcon_VL_total",
-        "BadgeIcon_VS_basic", "BadgeIcon_VS_total",
-        "BadgeIcon_MN_basic", "BadgeIcon_MN_total",
-        "BadgeIcon_NA_basic", "BadgeIcon_NA_total",
-        "BadgeIcon_NL_basic", "BadgeIcon_NL_total",
-        "BadgeIcon_SS_basic", "BadgeIcon_SS_total",
-        "BadgeIcon_GW_Kayak", "BadgeIcon_VS_Techno", "BadgeIconUFO",
-        MEET, NO_SWIMBELT, HALF, LUCK,
-        "BadgeIconLevel2", "BadgeIconLevel3", "BadgeIconLevel4", "BadgeIconLevel5",
-    };
+        var listed = modes.Where(m => m.ListPlace != null).OrderBy(m => m.ListPlace).ToList();
+        return
+        [
+            GOLD_COIN,
+            .. listed.SelectMany(m => new[] { ModeBadge(m.Code, Basic), ModeBadge(m.Code, Total) }),
+            .. listed.Select(m => m.SpecialBadge).OfType<string>(),
+            MEET, NO_SWIMBELT, HALF, LUCK,
+            "BadgeIconLevel2", "BadgeIconLevel3", "BadgeIconLevel4", "BadgeIconLevel5",
+        ];
+    }
+
+    private const string Basic = "basic", Total = "total";
+
+    private static string ModeBadge(string code, string which) => $"BadgeIcon_{code}_{which}";
 
     /// <summary>The level badges with the overall percentage each one needs to be exceeded.</summary>
     private static readonly (int Above, string Name)[] Levels =
@@ -37,13 +44,7 @@ public static class BadgeRules
     };
 
     /// <summary>The badge for finding the special object of a mode's round, if the mode has one.</summary>
-    public static string? SpecialBadge(string? mode) => mode switch
-    {
-        GameManager.GAME_MODE_VESSEL_LIGHTS => "BadgeIconUFO",
-        GameManager.GAME_MODE_GIVE_WAY => "BadgeIcon_GW_Kayak",
-        GameManager.GAME_MODE_VESSEL_SOUNDS => "BadgeIcon_VS_Techno",
-        _ => null,
-    };
+    public static string? SpecialBadge(Game game, string? mode) => game.ModeOf(mode)?.SpecialBadge;
 
     public static bool IsKnown(string name) => All.Contains(name);
 
@@ -66,9 +67,9 @@ public static class BadgeRules
         if (New(MEET)) return MEET;
         if (game.Prefs.GetInt(GameManager.GAME_COUNT) < 2) return null;
         if (New(GOLD_COIN) && s.currentCoin == GameManager.COIN_GOLD) return GOLD_COIN;
-        if (SpecialBadge(s.gameMode) is { } special && New(special) && s.specialObjectShown) return special;
+        if (SpecialBadge(game, s.gameMode) is { } special && New(special) && s.specialObjectShown) return special;
         if (New(LUCK) && s.currentRightAnswers == s.currentQuestionCount) return LUCK;
-        if (s.gameMode != GameManager.GAME_MODE_MANEUVER)
+        if (game.ModeOf(s.gameMode)?.AnswerBadges ?? true)
         {
             if (New(HALF) && s.currentRightAnswers >= s.currentQuestionCount / 2) return HALF;
             if (New(NO_SWIMBELT) && !s.currentHelpUsed && s.currentRightAnswers >= 5) return NO_SWIMBELT;
@@ -87,7 +88,7 @@ public static class BadgeRules
         if (groups.Count == 0) return null;
         var won = groups.Count(g => CoinReader.Read(game.Prefs, g.key, game.Host.Log) > GameManager.COIN_PLASTIC);
         const int basicGroups = 2;
-        if (won == groups.Count) return $"BadgeIcon_{mode}_total";
-        return won >= basicGroups ? $"BadgeIcon_{mode}_basic" : null;
+        if (won == groups.Count) return ModeBadge(mode, Total);
+        return won >= basicGroups ? ModeBadge(mode, Basic) : null;
     }
 }

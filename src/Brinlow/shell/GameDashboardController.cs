@@ -70,6 +70,7 @@ public sealed class GameDashboardController : GameScreen
         opening = true;
         mode.DashboardWarning?.Invoke(this, ShowWarning);
         opening = false;
+        mode.DashboardPanel?.Invoke(this, Root);
         BuildTrail(out var animated);
         // The trail rests on whole stations: after a new coin, on the station just won and the one it opened.
         const float pitch = GameDashboardLayout.Pitch;
@@ -116,17 +117,14 @@ public sealed class GameDashboardController : GameScreen
         var learn = provider.GetLearnLevelGroups();
         var play = provider.GetPlayLevelGroups();
         var n = Math.Min(learn.Count, play.Count);
-        var w = levelButtonItem.Width;
-        const float pitch = GameDashboardLayout.Pitch, side = GameDashboardLayout.SideSize;
-        var v = MathF.Truncate(scrollView.Viewport.Height);
         var stationTemplate = levelButtonItem.Copy();
         var lineTemplate = lineRendererItem.Copy();
         var reachable = true;
         // The station that keeps the ones after it locked: its title, and whether it has been learnt.
         (string Title, bool Learnt) blocker = ("", false);
-        Vector2 prevExit = default;
         var s = Session;
         CurrentStation = null;
+        trail.Clear();
         for (var i = 0; i < n; i++)
         {
             var L = learn[i];
@@ -137,17 +135,7 @@ public sealed class GameDashboardController : GameScreen
             var recapOrExam = P.type is LevelGroup.Type.Recap or LevelGroup.Type.Exam;
             var done = recapOrExam || Prefs.GetInt(L.key) > 0;
             var coin = CoinReader.Read(Prefs, P.key, Host.Log);
-            var x = i * pitch + pitch / 2;
-            var a = i == 0 ? 100 : MathF.Truncate((float)((Math.Sin(20.0 * i) + 1) / 2 * (v - 450)));
-            var y = -50 - a;
-            st.Position = new Vector2(x, y);
-
-            // A route runs from the last tile of one station to the first of the next, its ends under both tiles.
-            var tileMiddle = y - GameDashboardLayout.TileTop - side * TileFaceMiddle;
-            var firstLeft = recapOrExam ? x - side / 2 : x - w / 2 + GameDashboardLayout.TileMargin;
-            var lastRight = recapOrExam ? x + side / 2 : x + w / 2 - GameDashboardLayout.TileMargin;
             Element? line = null;
-            Vector2 entry = new(firstLeft + side * TileTuck, tileMiddle);
             if (i >= 1)
             {
                 line = i == 1 ? lineRendererItem : scrollContent.Get("lines").Add(lineTemplate.Copy());
@@ -162,7 +150,7 @@ public sealed class GameDashboardController : GameScreen
             if (recapOrExam)
             {
                 // A recap or the exam has only its play tile, in the middle under its title.
-                var toMiddle = new Vector2(-(w / 2 - GameDashboardLayout.TileMargin - side / 2), 0);
+                var toMiddle = new Vector2(-(levelButtonItem.Width / 2 - GameDashboardLayout.TileMargin - GameDashboardLayout.SideSize / 2), 0);
                 playPanel.Position += toMiddle;
                 playButton.Position += toMiddle;
             }
@@ -227,14 +215,14 @@ public sealed class GameDashboardController : GameScreen
                 var why = blocker;
                 playButton.OnClick = reachable ? () => onLearnButtonClick(group) : () => ShowLocked(why.Title, why.Learnt);
             }
-            if (line != null) Route(line, prevExit, entry, reachable);
-            prevExit = new Vector2(lastRight - side * TileTuck, tileMiddle);
+            trail.Add((st, line, recapOrExam, reachable));
             if (reachable && !(done && coin > GameManager.COIN_PLASTIC)) blocker = (levelText.Text ?? "", done);
             reachable = reachable && done && coin > GameManager.COIN_PLASTIC;
         }
+        PlaceTrail();
         Ui.ShareFontSize(stations.Select(st => st.Get("LevelText")), GameDashboardLayout.TitleSize);
         // Whole pitches, so the trail's far end also rests on two whole stations.
-        scrollContent.Width = n > 0 ? Math.Max(n, 2) * pitch : 120;
+        scrollContent.Width = n > 0 ? Math.Max(n, 2) * GameDashboardLayout.Pitch : 120;
         if (n == 0) levelButtonItem.Hide();
         if (n < 2) lineRendererItem.Hide();
         foreach (var st in stations) st.Get("PlayButton").Primary = st.Get("LearnButton").Primary = false;
@@ -245,6 +233,46 @@ public sealed class GameDashboardController : GameScreen
             if (primary.OnClick != null) primary.Primary = true;
         }
     }
+
+    private readonly List<(Element Station, Element? Line, bool Single, bool Open)> trail = new();
+
+    /// <summary>
+    /// Puts the stations along the trail, up and down over the view's height, and the routes between
+    /// them: at the opening and again when the window changes shape.
+    /// </summary>
+    private void PlaceTrail()
+    {
+        var w = levelButtonItem.Width;
+        const float pitch = GameDashboardLayout.Pitch, side = GameDashboardLayout.SideSize;
+        var v = MathF.Truncate(scrollView.Viewport.Height);
+        Vector2 prevExit = default;
+        for (var i = 0; i < trail.Count; i++)
+        {
+            var (st, line, single, open) = trail[i];
+            var x = i * pitch + pitch / 2;
+            var a = i == 0 ? Math.Min(100, (v - 450) / 2) : MathF.Truncate((float)((Math.Sin(20.0 * i) + 1) / 2 * (v - 450)));
+            var y = -50 - a;
+            st.Position = new Vector2(x, y);
+            // A route runs from the last tile of one station to the first of the next, its ends under both tiles.
+            var tileMiddle = y - GameDashboardLayout.TileTop - side * TileFaceMiddle;
+            var firstLeft = single ? x - side / 2 : x - w / 2 + GameDashboardLayout.TileMargin;
+            var lastRight = single ? x + side / 2 : x + w / 2 - GameDashboardLayout.TileMargin;
+            if (line != null) Route(line, prevExit, new Vector2(firstLeft + side * TileTuck, tileMiddle), open);
+            prevExit = new Vector2(lastRight - side * TileTuck, tileMiddle);
+        }
+    }
+
+    /// <summary>Landscape: the trail runs across the whole window, so more of its stations are in view.</summary>
+    protected internal override void ArrangeLandscape(Vector2 canvas)
+    {
+        var view = scrollView.Viewport;
+        view.Fill(new Box(0, GameDashboardLayout.ViewBottom, canvas.X, canvas.Y - GameDashboardLayout.ViewTop - GameDashboardLayout.ViewBottom));
+        scrollContent.Height = view.Height;
+        Root.Get("navBar").Width = canvas.X;
+        PlaceTrail();
+    }
+
+    protected internal override void ArrangePortrait(Vector2 canvas) => PlaceTrail();
 
     /// <summary>A tap on a locked station says which station opens it.</summary>
     private void ShowLocked(string title, bool learnt)

@@ -27,7 +27,7 @@ public sealed class LevelScoreGraphController
 
     /// <summary>
     /// The overall percentage: recalculated when asked or while nothing is cached yet. Every mode
-    /// with levels counts, except the exam questions (and the quick game, which has none).
+    /// with levels counts, unless it says it does not (the exam questions).
     /// </summary>
     public static float GetCurrentProgressPercent(Game game, bool recalculate)
     {
@@ -36,14 +36,12 @@ public sealed class LevelScoreGraphController
         s.possiblePoints = 0;
         s.earnedPoints = 0;
         foreach (var mode in game.Modes)
-            if (Counts(mode.Code) && mode.Catalogue != null) SumPoints(game, mode.Code);
+            if (mode.CountsToProgress && mode.Catalogue != null) SumPoints(game, mode.Code);
         var p = s.possiblePoints > 0 ? (float)Math.Truncate((double)s.earnedPoints / s.possiblePoints * 100) : 0;
         if (p < 1 && s.earnedPoints > 0) p = 1;
         s.progressPercent = p;
         return p;
     }
-
-    public static bool Counts(string code) => code is not (GameManager.GAME_MODE_SBF_SEE or GameManager.GAME_MODE_QUICKGAME);
 
     /// <summary>Five points can be won in every play group; the best coin stored is what was won.</summary>
     public static void SumPoints(Game game, string gameMode)

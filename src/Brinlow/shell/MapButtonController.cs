@@ -8,6 +8,8 @@ public sealed class MapButtonController
 {
     public const float Size = 300;
     public const float LabelSize = 36;
+    /// <summary>The button's whole height: its picture and the label below it.</summary>
+    public const float Height = Size + 110;
     // A name pill grows with its name up to the widest that stays on its page from either column, then takes a second line.
     private const float MaxLabelWidth = 2 * (MapLayout.LeftColumn - 20);
 

@@ -100,15 +100,23 @@ public sealed class MapController : GameScreen
     /// </summary>
     private void Layout(string lang)
     {
+        shownLanguage = lang;
         var shown = buttons.Where(b => b.Mode.ShownIn(lang)).ToList();
         foreach (var b in buttons) b.Element.SetActive(shown.Contains(b));
-        var places = MapLayout.Places(shown.Count);
+        var wide = Landscape ? MapLayout.Wide.For(Canvas.X, scrollContent.Height, TitleRoom) : null;
+        var places = wide?.Places(shown.Count) ?? MapLayout.Places(shown.Count);
         for (var i = 0; i < shown.Count; i++) shown[i].Element.Position = places[i];
-        scrollContent.Width = MapLayout.Width(shown.Count);
+        if (wide != null)
+            foreach (var b in shown)
+            {
+                b.Element.Scale = new System.Numerics.Vector2(wide.ButtonScale);
+                b.Element.Crisp = true;
+            }
+        scrollContent.Width = wide?.Width(shown.Count) ?? MapLayout.Width(shown.Count);
         // The chart's width is known only now, so the kept offset is applied (and clamped) here.
         chart.HorizontalOffset = Session.mapScrollPos;
         decor.ClearChildren();
-        var spots = MapLayout.FreeSpots(shown.Count);
+        var spots = wide?.FreeSpots(shown.Count) ?? MapLayout.FreeSpots(shown.Count);
         for (var i = 0; i < spots.Count; i++)
         {
             var (at, room) = spots[i];
@@ -129,6 +137,8 @@ public sealed class MapController : GameScreen
             var pad = Art.Shell.MapChart.RoutePad;
             var dx = (int)MathF.Round(to.X - from.X);
             var dy = (int)MathF.Round(from.Y - to.Y);
+            // In a wide chart the route also runs straight down a column.
+            if (dx <= 0 && wide != null) dx = 1;
             if (dx <= 0) continue;
             decor.Add("route" + i, dx + 2 * pad, Math.Abs(dy) + 2 * pad, e =>
             {
@@ -137,6 +147,30 @@ public sealed class MapController : GameScreen
                 e.PreserveAspect = false;
             });
         }
+    }
+
+    // The part of the chart's top the title covers.
+    private const float TitleRoom = 160;
+    private string? shownLanguage;
+
+    /// <summary>
+    /// Landscape: the chart takes the whole width above the tab bar, its pages as wide as the window,
+    /// with all modes on one page where they fit; the title and the tab bar run across the window.
+    /// </summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        var chartBox = new Box(0, MainTabBarController.Height, canvas.X, canvas.Y - MainTabBarController.Height);
+        var view = chart.Viewport;
+        view.Fill(chartBox);
+        scrollContent.Height = chartBox.H;
+        Root.Get("mapTitle").Width = canvas.X;
+        tabBar.Arrange(canvas);
+        if (shownLanguage != null) Layout(shownLanguage);
+    }
+
+    protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas)
+    {
+        if (shownLanguage != null) Layout(shownLanguage);
     }
 
     private static void Place(Element e, System.Numerics.Vector2 at, string picture)

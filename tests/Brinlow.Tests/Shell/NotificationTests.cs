@@ -18,7 +18,7 @@ public class NotificationTests
     {
         var g = TestGame.Start(language: language);
         // Stand-ins make every mode the reminder may suggest playable, whichever of them the game offers yet.
-        foreach (var code in NotificationManager.SuggestionOrder) TestMode.Install(g, code);
+        foreach (var code in NotificationManager.SuggestionOrder(g.Game).ToList()) TestMode.Install(g, code);
         return g;
     }
 

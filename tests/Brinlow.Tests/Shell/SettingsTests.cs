@@ -87,7 +87,7 @@ public class SettingsTests
     public void The_motor_boat_switch_leaves_the_sailing_manoeuvres_out_of_the_trail_but_not_out_of_all_bronze()
     {
         using var g = TestGame.Start();
-        g.Game.AddMode(new GameMode { Code = "MN", DbNumber = 3, MapPlace = 3, Catalogue = _ => new Manoeuvres() });
+        g.Game.AddMode(new GameMode { Code = "MN", DbNumber = 3, MapPlace = 3, Catalogue = _ => new Manoeuvres(), MotorOnlyView = MotorOnly.Of });
         g.Game.Session.gameMode = "MN";
         g.Run("open GameDashboardScene");
         Assert.Equal(4, ((GameDashboardController)g.Host.Current!).Stations.Count);

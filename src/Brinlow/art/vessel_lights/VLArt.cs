@@ -41,20 +41,36 @@ public static class VLArt
     }
 
     /// <summary>
-    /// The framing of a picture set, from its hull alone so that every vessel of the set gets the
-    /// same one: room above the masts for the lights over them, the waterline near the bottom.
+    /// The framing of a picture set, from its hull and the lights of every vessel of the set so that
+    /// all of them get the same one and every light stays inside it; the waterline near the bottom.
     /// </summary>
     public static (SKRect Into, ShipView View, Framing Frame) Frame(string imageKey, float bearing, float w, float h)
     {
         var into = new SKRect(w * 0.05f, h * 0.13f, w * 0.95f, h * 0.93f);
         var view = new ShipView(bearing, 0, false);
-        var frame = ShipPainter.Fit(into, view, VLVessels.Hull(imageKey).Ships);
+        var frame = ShipPainter.Fit(into, view, SetModels(imageKey));
         // A boat of a few metres is not blown up to the size of a ship: the frame spans at least
         // MinSpan metres across and MinHeight up, so small craft look small and their outlines thin.
         var scale = Math.Min(frame.Scale, Math.Min(into.Width / MinSpan, into.Height / MinHeight));
         var ox = into.MidX - (into.MidX - frame.Ox) / frame.Scale * scale;
         // Seen level, the waterline projects onto the origin's height: put it at the bottom of the frame.
         return (into, view, new Framing(scale, ox, into.Bottom));
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, ShipModel[]> setModels = new();
+
+    /// <summary>The hull of a picture set with the lights of every vessel of the set on it, and its tows.</summary>
+    private static ShipModel[] SetModels(string imageKey) => setModels.GetOrAdd(imageKey, key =>
+        VLVessels.Hull(key).Ships.Concat(VLVessels.All.Where(v => v.ImageKey == key).SelectMany(v => v.Build().Ships)).ToArray());
+
+    /// <summary>
+    /// How far apart across the picture, in metres, two lights of a picture set seen from a bearing
+    /// must stand not to read as one vertical line: a light's drawn radius.
+    /// </summary>
+    public static float LineWidth(string imageKey, float bearing)
+    {
+        var (into, _, frame) = Frame(imageKey, bearing, 160, 100);
+        return LightRadius(into, frame) / frame.Scale;
     }
 
     private static void PaintHull(SKCanvas c, float w, float h, string imageKey, float bearing)
@@ -111,10 +127,19 @@ public static class VLArt
             foreach (var (a, b) in scene.Vessel.Lines.Where(l => !bare.Contains(l)))
                 c.DrawLine(frame.At(view, a + scene.Vessel.Offset), frame.At(view, b + scene.Vessel.Offset), rig);
         if (scene.Vessel.Floodlit) DeckLights(c, scene.Vessel, view, frame);
-        // Lights keep a readable size, but on a long tow seen from the side, drawn small, they shrink
-        // with the vessels so that lights a few metres apart stay apart.
-        var radius = Math.Clamp(frame.Scale * 1.1f, into.Height * 0.014f, into.Height * 0.026f);
-        ShipPainter.DrawLights(c, into, view, frame, scene.SeenFrom(bearing), radius);
+        ShipPainter.DrawLights(c, into, view, frame, scene.SeenFrom(bearing), LightRadius(into, frame));
+    }
+
+    // Lights keep a readable size, but on a long tow seen from the side, drawn small, they shrink
+    // with the vessels so that lights a few metres apart stay apart.
+    private static float LightRadius(SKRect into, Framing frame) => Math.Clamp(frame.Scale * 1.1f, into.Height * 0.014f, into.Height * 0.026f);
+
+    /// <summary>Where the lights picture of a vessel from a bearing draws the core of each light, its radius and the scale, at a size of w by h.</summary>
+    public static (List<(SKPoint At, VesselLight Light)> Cores, float Radius, float Scale) LightCores(VLVessel vessel, float bearing, float w, float h)
+    {
+        var (into, view, frame) = Frame(vessel.ImageKey, bearing, w, h);
+        var r = LightRadius(into, frame);
+        return (ShipPainter.LightCores(view, frame, vessel.Build().SeenFrom(bearing), r), r, frame.Scale);
     }
 
     /// <summary>Working lights of a large vessel at anchor: warm pools of light along her decks.</summary>

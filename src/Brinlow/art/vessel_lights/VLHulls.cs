@@ -82,39 +82,49 @@ public static class VLHulls
         return m;
     }
 
-    /// <summary>A mine hunter of about 54 m: a low grey hull, the bridge forward, a wide fore yard for the three green lights, a main mast aft.</summary>
+    /// <summary>
+    /// A mine hunter of about 54 m: a low grey hull, the bridge forward, a wide fore yard for the three
+    /// green lights, a main mast aft, the two masts half her length apart.
+    /// </summary>
     public static ShipModel MineHunter()
     {
         const float l = 54, b = 9.2f, f = 3.2f;
         var m = new ShipModel(l, b, f, 0.3f, 0.2f);
-        m.Box(-8, 12, b / 2 - 1, f, f + 3)
-            .Box(2, 11, b / 2 - 1.8f, f + 3, f + 5.2f)
-            .Round(-4, 0, 1.3f, f + 3, f + 6.4f);
-        m.Fore = m.AddMast(7, f + 16, 4.2f, f + 5.2f, 3.2f);
-        m.Main = m.AddMast(-12, f + 21, 1.6f);
-        m.SidelightAt = new V3(10.5f, b / 2 - 1, f + 4.4f);
+        m.Box(-6, 16, b / 2 - 1, f, f + 3)
+            .Box(6, 15.5f, b / 2 - 1.8f, f + 3, f + 5.2f)
+            .Round(-2, 0, 1.3f, f + 3, f + 6.4f);
+        // The fore yard well under the masthead light, so that from the side its green lights stand clear of it.
+        m.Fore = m.AddMast(13.6f, f + 16, 4.2f, f + 5.2f, 4.6f);
+        m.Main = m.AddMast(-13.6f, f + 21, 1.6f);
+        m.SidelightAt = new V3(13.4f, b / 2 - 1, f + 4.4f);
         m.SternlightAt = new V3(-l / 2 + 0.4f, 0, f + 1.6f);
         m.BowAt = new V3(l / 2 - 1.5f, 0, f + 3);
         return m;
     }
 
-    /// <summary>An ocean tug of about 60 m: the house forward with the towing mast, a higher main mast aft for the after masthead light.</summary>
+    /// <summary>
+    /// An ocean tug of about 60 m: the house forward with the towing mast, a higher main mast aft for
+    /// the after masthead light, half her length abaft the forward one.
+    /// </summary>
     public static ShipModel OceanTug()
     {
         const float l = 60, b = 14, f = 3.2f;
         var m = new ShipModel(l, b, f, 0.28f, 0.3f);
-        m.Box(2, 18, b / 2 - 1.5f, f, f + 3.2f)
-            .Box(6, 16, b / 2 - 2.6f, f + 3.2f, f + 5.8f)
+        m.Box(2, 19, b / 2 - 1.5f, f, f + 3.2f)
+            .Box(6, 17, b / 2 - 2.6f, f + 3.2f, f + 5.8f)
             .Round(-2, 0, 1.6f, f + 3.2f, f + 8.5f);
-        m.Fore = m.AddMast(12, f + 18, 2.2f, f + 5.8f);
-        m.Main = m.AddMast(-10, f + 24, 1.8f);
+        m.Fore = m.AddMast(16, f + 18, 2.2f, f + 5.8f);
+        m.Main = m.AddMast(-14.5f, f + 24, 1.8f);
         m.SidelightAt = new V3(15.5f, b / 2 - 1.4f, f + 4.6f);
         m.SternlightAt = new V3(-l / 2 + 0.5f, 0, f + 1.6f);
         m.BowAt = new V3(l / 2 - 1.5f, 0, f + 4);
         return m;
     }
 
-    /// <summary>A small hopper dredger under 50 m: the house aft, a wide signal yard forward, a main mast on the house.</summary>
+    /// <summary>
+    /// A small hopper dredger under 50 m: the house aft, the signal mast forward, tall enough that its
+    /// signals stand under the masthead light and their pairs above the sidelights; a main mast on the house.
+    /// </summary>
     public static ShipModel SmallDredger()
     {
         const float l = 44, b = 10, f = 2.8f;
@@ -122,7 +132,8 @@ public static class VLHulls
         m.Box(-l / 2 + 1.5f, -l / 2 + 10, b / 2 - 1, f, f + 3.2f)
             .Box(-l / 2 + 3, -l / 2 + 9, b / 2 - 2.4f, f + 3.2f, f + 5.2f)
             .Box(-10, 12, b / 2 - 1, f, f + 1.8f);
-        m.Fore = m.AddMast(15, f + 13, 4.6f);
+        // The signal yard is narrower than the beam: the pairs of lights at its ends stand clear inboard of the sidelights.
+        m.Fore = m.AddMast(15, f + 17, 2.6f);
         m.Main = m.AddMast(-l / 2 + 6, f + 16, 4.6f, f + 5.2f);
         m.SidelightAt = new V3(-l / 2 + 9.5f, b / 2 - 0.8f, f + 4.2f);
         m.SternlightAt = new V3(-l / 2 + 0.4f, 0, f + 1.4f);

@@ -36,6 +36,7 @@ public sealed class SSLevelProvider : LevelProvider
 {
     public const string RESOURCE = "data/ss_questions.json";
     public const int BASIC_COUNT = 72;
+    public const int QUESTION_COUNT = 285;
 
     /// <summary>One record; <c>figures</c> names the catalogue's own figures the question shows (none for most).</summary>
     public sealed record Question(int number, string question, string correct, string[] wrong, string? game = null, string[]? figures = null);

@@ -10,6 +10,8 @@ public static class GWMode
         Code = GameManager.GAME_MODE_GIVE_WAY,
         DbNumber = 1,
         MapPlace = 8,
+        ListPlace = 1,
+        SpecialBadge = "BadgeIcon_GW_Kayak",
         Catalogue = game => new GWLevelProvider(game.I18N),
         Round = () => new GWGameController(),
         Learn = () => new GWLearnController(),

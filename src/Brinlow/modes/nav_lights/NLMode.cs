@@ -10,6 +10,7 @@ public static class NLMode
         Code = GameManager.GAME_MODE_NAV_LIGHTS,
         DbNumber = 5,
         MapPlace = 5,
+        ListPlace = 6,
         Catalogue = game => new NLLevelProvider(game.I18N),
         Round = () => new NLGameController(),
         Learn = () => new NLLearnController(),

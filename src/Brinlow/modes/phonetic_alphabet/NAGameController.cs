@@ -37,6 +37,8 @@ public sealed class NAGameController : GameController
 
     protected override Element BuildHelpOverlay() => NALayout.HelpOverlay(Root, helpToggled, ReadCurrentLetter);
 
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas) => NALayout.ArrangeLandscape(Root, canvas);
+
     protected internal override void OnOpen()
     {
         letterText = Root.Get("letterText");

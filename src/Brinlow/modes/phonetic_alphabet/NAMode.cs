@@ -10,6 +10,7 @@ public static class NAMode
         Code = GameManager.GAME_MODE_NATO_ALPHABET,
         DbNumber = 4,
         MapPlace = 2,
+        ListPlace = 5,
         Catalogue = game => new NALevelProvider(game.I18N),
         Round = () => new NAGameController(),
         Learn = () => new NALearnController(),

@@ -22,6 +22,8 @@ public sealed class VSGameController : FourAnswerRound
     // The special sound, added after the group's, is no signal a review could ask.
     public override string? AskedKey => correctSoundIndex < currentLevels.Count ? Asked.key : null;
 
+    protected override Element? QuestionArea => Root.Get("stage");
+
     protected override void BuildRound()
     {
         var bg = Root.Get("backgroundImage");

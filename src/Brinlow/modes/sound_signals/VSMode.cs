@@ -10,6 +10,8 @@ public static class VSMode
         Code = GameManager.GAME_MODE_VESSEL_SOUNDS,
         DbNumber = -1,
         MapPlace = 7,
+        ListPlace = 3,
+        SpecialBadge = "BadgeIcon_VS_Techno",
         Catalogue = game => new VSLevelProvider(game.I18N),
         Round = () => new VSGameController(),
         Learn = () => new VSLearnController(),

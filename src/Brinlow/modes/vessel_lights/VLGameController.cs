@@ -21,6 +21,8 @@ public sealed class VLGameController : FourAnswerRound
     // The next question's light is drawn one question early, so its pictures are painted while this one is shown.
     private VesselLight? upcoming;
 
+    protected override Element? QuestionArea => stage.Root;
+
     protected override void BuildRound()
     {
         stage = new VLStage(Root);

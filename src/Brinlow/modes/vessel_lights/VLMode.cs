@@ -10,6 +10,8 @@ public static class VLMode
         Code = GameManager.GAME_MODE_VESSEL_LIGHTS,
         DbNumber = 0,
         MapPlace = 4,
+        ListPlace = 2,
+        SpecialBadge = "BadgeIconUFO",
         Catalogue = game => new VLLevelProvider(game.I18N, game.Db, game.Host.Log),
         Round = () => new VLGameController(),
         Learn = () => new VLLearnController(),

@@ -101,7 +101,8 @@ public static class KNArt
             var worked = s == lines.Count - 1;
             looks.Add((lines[s], worked || knot.OtherLooksAlike ? Worked : Second, worked ? knot.Width : knot.OtherWidth, worked));
         }
-        float Z(P3 p) => flip ? -p.Z : p.Z;
+        // Depth measured from the object's middle, so its back and front sides are below and above 0.
+        float Z(P3 p) => flip ? knot.Level - p.Z : p.Z - knot.Level;
 
         var hasBody = knot.Object is KnotObject.Post or KnotObject.Rail or KnotObject.Ring or KnotObject.Cleat;
         // What lies behind the object first, then the object, then what lies in front of it.
@@ -142,6 +143,8 @@ public static class KNArt
     {
         KnotObject.Rail => MathF.Abs(p.Y - 50) < 9,
         KnotObject.Post => MathF.Abs(p.X - 50) < 9,
+        KnotObject.Cleat => MathF.Abs(p.Y - 50) < 8 && p.X is > 18 and < 82,
+        KnotObject.Ring => MathF.Abs(Vector2.Distance(p, new Vector2(50, 31)) - 22) < 5,
         _ => true,
     };
 

@@ -82,8 +82,11 @@ public sealed class RopeLine
     }
 }
 
-/// <summary>The straight line along which the object lies in the picture, to tell passes in front of it from those behind.</summary>
-public readonly record struct ObjectAxis(Vector2 From, Vector2 To);
+/// <summary>
+/// The straight line along which the object lies in the picture, to tell passes in front of it from those
+/// behind; <paramref name="Level"/> is the depth of its middle (a cleat's horns stand above the deck).
+/// </summary>
+public readonly record struct ObjectAxis(Vector2 From, Vector2 To, float Level = 0);
 
 /// <summary>Where the ropes of a knot cross one another and the object, and in which order along each rope.</summary>
 public static class Crossings
@@ -112,7 +115,7 @@ public static class Crossings
             {
                 if (Intersect(a[i].XY, a[i + 1].XY, axis.From, axis.To) is not { } hit) continue;
                 var z = a[i].Z + (a[i + 1].Z - a[i].Z) * hit.T;
-                passes.Add(new Pass(i + hit.T, CrossingWith.Object, z > 0, hit.Point, -1, 0));
+                passes.Add(new Pass(i + hit.T, CrossingWith.Object, z > axis.Level, hit.Point, -1, 0));
             }
         }
         passes.Sort((x, y) => x.At.CompareTo(y.At));

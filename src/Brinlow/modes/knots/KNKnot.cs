@@ -40,6 +40,12 @@ public sealed class Knot
     public Vector2 Heart { get; init; } = new(50, 50);
     public float Tight { get; init; } = 0.8f;
 
+    /// <summary>The height of a cleat's horns over the deck: the rope passes under them below it and over the cleat above.</summary>
+    public const float CleatHorns = 4;
+
+    /// <summary>The depth that divides the parts behind the object (or under a cleat's horn) from those in front of it.</summary>
+    public float Level => Object == KnotObject.Cleat ? CleatHorns : 0;
+
     /// <summary>Where the object lies, as lines its passes are counted against.</summary>
     public ObjectAxis[] Axes { get; init; } = [];
 

@@ -15,7 +15,7 @@ public static class KNKnots
     private static KnotTarget T(string label, float x, float y, string? fail = null) => new(label, x, y, fail);
 
     private static readonly ObjectAxis[] RailAxis = [new(new Vector2(-40, 50), new Vector2(140, 50))];
-    private static readonly ObjectAxis[] CleatAxis = [new(new Vector2(19, 50), new Vector2(81, 50))];
+    private static readonly ObjectAxis[] CleatAxis = [new(new Vector2(19, 50), new Vector2(81, 50), Knot.CleatHorns)];
     private static readonly ObjectAxis[] RingAxis =
         [new(new Vector2(34, 46), new Vector2(42, 51.5f)), new(new Vector2(42, 51.5f), new Vector2(58, 51.5f)), new(new Vector2(58, 51.5f), new Vector2(66, 46))];
 

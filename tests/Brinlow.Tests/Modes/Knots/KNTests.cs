@@ -24,7 +24,7 @@ public class KNKnotTests
     [InlineData("sheetbend", "UOOUUOOU", "")]
     [InlineData("clove", "UOOOUU", "FBFBF")]
     [InlineData("roundturn", "OUUUOOUUOOOUOU", "FBFB")]
-    [InlineData("cleat", "UUUUUUOOOOOOUO", "FBFBFBF")]
+    [InlineData("cleat", "UUUUUUOOOOOOUO", "BBFBFBF")]
     public void A_tied_knot_crosses_itself_and_its_object_as_its_tying_lays_it(string key, string rope, string passes)
     {
         var knot = KNKnots.Find(key)!;

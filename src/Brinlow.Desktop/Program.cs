@@ -122,17 +122,17 @@ public static class Program
         };
     }
 
-    internal static (Host Host, Game Game) Boot(Options opts, IAudioOut? audio, bool headless, (int W, int H)? window = null)
+    internal static (Host Host, Game Game) Boot(Options opts, IAudioOut? audio, bool headless, (int W, int H)? window = null, TimeProvider? clock = null)
     {
         var log = new Log();
         // From here on an exception nothing catches is written to this game's log before the process ends.
         Failures.LogTo(log);
-        var host = new Host(log, audio, opts.Seed);
+        var host = new Host(log, audio, opts.Seed) { Clock = clock ?? TimeProvider.System };
         // The first screen is laid out for the window it opens in.
         if (window is var (ww, wh)) host.SetSurface(ww, wh);
         if (!headless) host.Urls = new XdgUrlOpener(log);
         if (!headless) host.Clipboard = new DesktopClipboard(log);
-        if (!headless) host.Notifications = SystemdReminders.ForThisUser(log);
+        if (!headless) host.Notifications = SystemdReminders.ForThisUser(log, host.Clock);
         // A played game listens to the microphone; a driven one to the words its script says.
         // BRINLOW_SPEECH_MODEL points at another pocketsphinx model directory (an English one).
         var model = Environment.GetEnvironmentVariable("BRINLOW_SPEECH_MODEL") is { Length: > 0 } m ? m : Brinlow.Platform.Speech.PocketSphinx.DefaultModelDir;
@@ -143,7 +143,7 @@ public static class Program
         host.Quitting += recognizer.Dispose;
         var game = Brinlow.App.BrinlowApp.Start(host, opts.Game(headless));
         // A player's shared cards go to the pictures folder; scripted and benchmark runs keep theirs in the data directory.
-        if (!headless) host.Share = new PictureShare(() => [PictureShare.XdgPictures(log), game.DataDir], host.Clipboard, log);
+        if (!headless) host.Share = new PictureShare(() => [PictureShare.XdgPictures(log), game.DataDir], host.Clipboard, log, host.Clock);
         var start = opts.Values.GetValueOrDefault("--screen") ?? game.StartScreen;
         if (!host.HasScreen(start)) throw new UsageException($"no screen named '{start}'");
         host.OpenNow(start);

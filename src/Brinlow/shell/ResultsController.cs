@@ -75,7 +75,7 @@ public sealed class ResultsController : GameScreen
             suggestedGameImage.Hide();
             playAgainText.Text = T("playAgain");
         }
-        collectedText.Text = I18N.Format("rightAnswersFrom", s.currentRightAnswers, s.currentQuestionCount);
+        collectedText.Text = I18N.Format(RightFromKey(s.gameMode), s.currentRightAnswers, s.currentQuestionCount);
         s.CalculateEarnedBadges();
         graph.gameMode = s.gameMode;
         graph.levelGroupKey = s.levelGroup?.key;
@@ -89,11 +89,14 @@ public sealed class ResultsController : GameScreen
         coinImage.Anim.Play("Spin");
     }
 
+    /// <summary>"n of m answers right", or the mode's own count ("steps" of a manoeuvre).</summary>
+    private string RightFromKey(string? mode) => Game.ModeOf(mode ?? "")?.RightFromKey ?? "rightAnswersFrom";
+
     /// <summary>A mistakes review earns nothing: it shows the mode, how many were right and how many items left the review.</summary>
     private void ShowReview(ReviewRound review)
     {
         Session.earnedBadges = new List<Badge>();
-        collectedText.Text = I18N.Format("rightAnswersFrom", review.Right, review.Items.Count);
+        collectedText.Text = I18N.Format(RightFromKey(review.Mode), review.Right, review.Items.Count);
         coinText.Text = T("mistakesFinished");
         coinDescription.Text = I18N.Format("mistakesLeft", review.LeftReview);
         coinImage.Picture = Game.ModeOf(review.Mode)?.Icon;

@@ -12,6 +12,9 @@ public sealed class ResultsController : GameScreen
     private Element progressGraph = null!, playAgainText = null!, doneText = null!, suggestedGameImage = null!, playAgainButton = null!;
     private SoundPlayer coinAudio = null!;
     private LevelProgressGraphController graph = null!;
+    private MissedList missed = null!;
+
+    public override ScrollView? MainScroll => missed.Scroll;
 
     protected internal override void Build()
     {
@@ -48,6 +51,7 @@ public sealed class ResultsController : GameScreen
         doneText = close.Get("Text");
         doneText.Name = "doneText";
         coinAudio = new SoundPlayer(this, "coinAudio", SoundBank.Get(SoundBank.Coin));
+        missed = new MissedList(Root);
     }
 
     protected internal override void OnOpen()
@@ -56,6 +60,7 @@ public sealed class ResultsController : GameScreen
         title.Text = T("results");
         doneText.Text = T("done");
         var review = s.review;
+        missed.Show(this, Game.RunValues<MissedQuestions>().Items);
         playAgainButton.Visible = progressGraph.Visible = review == null;
         if (review != null)
         {

@@ -219,6 +219,7 @@ public sealed partial class MNGameController
         var step = matches[0];
         currentCorrectSteps.Remove(step);
         PlayAnswerSound(true);
+        missedStep = step;
         RecordAnswer(MNMode.StepKey(currentLevel, currentPhase, step), !lastAnswerWasWrong);
         if (lastAnswerWasWrong) lastAnswerWasWrong = false;
         else Session.currentRightAnswers++;
@@ -231,6 +232,12 @@ public sealed partial class MNGameController
         Session.currentQuestionNr++;
         ShowStepTitle();
     }
+
+    private int missedStep;
+
+    /// <summary>A step done only after a wrong touch: the manoeuvre and the step it asked for.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        new(T(currentLevel.GetType().Name), MNHelpController.StepText(T, currentLevel, currentPhase, missedStep));
 
     private void Wrong(Element? obj, string buttonName)
     {

@@ -47,6 +47,9 @@ public sealed record GameMode
     /// <summary>The map button opens the round at once instead of a dashboard (the quick game).</summary>
     public bool OpensRoundFromMap { get; init; }
 
+    /// <summary>The text that counts a round's right items on the results ("7 of 10 answers right"); a manoeuvre counts steps.</summary>
+    public string RightFromKey { get; init; } = "rightAnswersFrom";
+
     /// <summary>A line under the dashboard for a language (a source or a hint), or null for none.</summary>
     public Func<string, string?> DashboardNote { get; init; } = _ => null;
 

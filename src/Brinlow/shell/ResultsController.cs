@@ -12,6 +12,9 @@ public sealed class ResultsController : GameScreen
     private Element progressGraph = null!, playAgainText = null!, doneText = null!, suggestedGameImage = null!, playAgainButton = null!;
     private SoundPlayer coinAudio = null!;
     private LevelProgressGraphController graph = null!;
+    private MissedList missed = null!;
+
+    public override ScrollView? MainScroll => missed.Scroll;
 
     protected internal override void Build()
     {
@@ -48,6 +51,7 @@ public sealed class ResultsController : GameScreen
         doneText = close.Get("Text");
         doneText.Name = "doneText";
         coinAudio = new SoundPlayer(this, "coinAudio", SoundBank.Get(SoundBank.Coin));
+        missed = new MissedList(Root);
     }
 
     protected internal override void OnOpen()
@@ -56,6 +60,7 @@ public sealed class ResultsController : GameScreen
         title.Text = T("results");
         doneText.Text = T("done");
         var review = s.review;
+        missed.Show(this, Game.RunValues<MissedQuestions>().Items);
         playAgainButton.Visible = progressGraph.Visible = review == null;
         if (review != null)
         {
@@ -75,7 +80,7 @@ public sealed class ResultsController : GameScreen
             suggestedGameImage.Hide();
             playAgainText.Text = T("playAgain");
         }
-        collectedText.Text = I18N.Format("rightAnswersFrom", s.currentRightAnswers, s.currentQuestionCount);
+        collectedText.Text = I18N.Format(RightFromKey(s.gameMode), s.currentRightAnswers, s.currentQuestionCount);
         s.CalculateEarnedBadges();
         graph.gameMode = s.gameMode;
         graph.levelGroupKey = s.levelGroup?.key;
@@ -89,11 +94,14 @@ public sealed class ResultsController : GameScreen
         coinImage.Anim.Play("Spin");
     }
 
+    /// <summary>"n of m answers right", or the mode's own count ("steps" of a manoeuvre).</summary>
+    private string RightFromKey(string? mode) => Game.ModeOf(mode ?? "")?.RightFromKey ?? "rightAnswersFrom";
+
     /// <summary>A mistakes review earns nothing: it shows the mode, how many were right and how many items left the review.</summary>
     private void ShowReview(ReviewRound review)
     {
         Session.earnedBadges = new List<Badge>();
-        collectedText.Text = I18N.Format("rightAnswersFrom", review.Right, review.Items.Count);
+        collectedText.Text = I18N.Format(RightFromKey(review.Mode), review.Right, review.Items.Count);
         coinText.Text = T("mistakesFinished");
         coinDescription.Text = I18N.Format("mistakesLeft", review.LeftReview);
         coinImage.Picture = Game.ModeOf(review.Mode)?.Icon;

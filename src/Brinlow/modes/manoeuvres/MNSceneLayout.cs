@@ -78,6 +78,11 @@ public sealed class MNSceneLayout
         Vessel = MNVesselLayout.Build(GameArea);
         Vessel.Position = at;
 
+        // A crew member who steps ashore to make the lines fast, and back aboard to cast off.
+        Crew = GameArea.Add("Crew", 60, 60);
+        Crew.Picture = "MN\\crew";
+        Crew.Hide();
+
         Mob = GameArea.Add("GetMOBButton", 80, 80);
         Mob.Picture = "MN\\mob";
         Mob.Position = at + MobOffset * MNWorld.PPU;
@@ -92,6 +97,7 @@ public sealed class MNSceneLayout
     public Element AnchorLine { get; }
     public Element EndOutline { get; }
     public Element Mob { get; }
+    public Element Crew { get; }
 
     /// <summary>The camera's view size (half the visible height in world units) at which the scene is drawn unscaled.</summary>
     public const float BaseViewSize = 960 / MNWorld.PPU;

@@ -199,6 +199,10 @@ public sealed class NAGameController : GameController
         return s.Length > MaxShownLetters ? s[..(MaxShownLetters - 1)].TrimEnd() + "…" : s;
     }
 
+    /// <summary>A missed letter: its flag, the letter and its code word.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        new(I18N.Format("missedNA", currentLetter.ToString()), NAWords.Reveal(currentLetter), [new MissedPicture(FlagPicture(currentLetter))]);
+
     public void EvaulateResult()
     {
         if (state == STATE_SHOWINGRESULT) return;

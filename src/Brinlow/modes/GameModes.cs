@@ -19,6 +19,7 @@ public static class GameModes
         VesselLights.VLMode.Mode,
         PhoneticAlphabet.NAMode.Mode,
         QuickGame.QGMode.Mode,
+        ChartNavigation.CNMode.Mode,
     };
 
     /// <summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Modes.VesselLights;
+using Brinlow.Art.VesselLights;
 
 namespace Brinlow.Desktop;
 

@@ -83,6 +83,8 @@ internal sealed class FrameProbe(RaylibWindow window, Host host) : IFrameSurface
 
     public byte[] CapturePng() => window.CapturePng();
 
+    public void Resize(int width, int height) => window.Resize(width, height);
+
     /// <summary>Frames of the game: stepped and shown when changed, or drawn whole every time.</summary>
     public List<Sample> Run(int frames, bool force)
     {

@@ -124,13 +124,17 @@ public static class Program
         };
     }
 
-    internal static (Host Host, Game Game) Boot(Options opts, IAudioOut? audio, bool headless)
+    internal static (Host Host, Game Game) Boot(Options opts, IAudioOut? audio, bool headless, (int W, int H)? window = null, TimeProvider? clock = null)
     {
         var log = new Log();
-        var host = new Host(log, audio, opts.Seed);
+        // From here on an exception nothing catches is written to this game's log before the process ends.
+        Failures.LogTo(log);
+        var host = new Host(log, audio, opts.Seed) { Clock = clock ?? TimeProvider.System };
+        // The first screen is laid out for the window it opens in.
+        if (window is var (ww, wh)) host.SetSurface(ww, wh);
         if (!headless) host.Urls = new XdgUrlOpener(log);
         if (!headless) host.Clipboard = new DesktopClipboard(log);
-        if (!headless) host.Notifications = SystemdReminders.ForThisUser(log);
+        if (!headless) host.Notifications = SystemdReminders.ForThisUser(log, host.Clock);
         // A played game listens to the microphone; a driven one to the words its script says.
         // BRINLOW_SPEECH_MODEL points at another pocketsphinx model directory (an English one).
         var model = Environment.GetEnvironmentVariable("BRINLOW_SPEECH_MODEL") is { Length: > 0 } m ? m : Brinlow.Platform.Speech.PocketSphinx.DefaultModelDir;
@@ -139,9 +143,9 @@ public static class Program
         host.Speech = recognizer;
         host.Synthesizer = new Brinlow.Platform.Speech.ProcessSynthesizer();
         host.Quitting += recognizer.Dispose;
-        var game = Game.Boot(host, opts.Game(headless));
+        var game = Brinlow.App.BrinlowApp.Start(host, opts.Game(headless));
         // A player's shared cards go to the pictures folder; scripted and benchmark runs keep theirs in the data directory.
-        if (!headless) host.Share = new PictureShare(() => [PictureShare.XdgPictures(log), game.DataDir], host.Clipboard, log);
+        if (!headless) host.Share = new PictureShare(() => [PictureShare.XdgPictures(log), game.DataDir], host.Clipboard, log, host.Clock);
         var start = opts.Values.GetValueOrDefault("--screen") ?? game.StartScreen;
         if (!host.HasScreen(start)) throw new UsageException($"no screen named '{start}'");
         host.OpenNow(start);
@@ -153,23 +157,23 @@ public static class Program
     /// screen's textures there too; the game is used from this thread only once both are done.
     /// </summary>
     internal static (Host Host, Game Game, RaylibWindow Window) StartWithWindow(Options opts, IAudioOut? audio, bool headless, int width, int height,
-        bool fitMonitor = false)
+        bool fitMonitor = false, WindowPlace.Saved? saved = null)
     {
         if (fitMonitor && XScreen.Size() is var (sw, sh)) (width, height) = RaylibWindow.FitTo(width, height, sw, sh);
         var scale = RaylibWindow.ScaleFor(width, height);
         // The sea chart of the map is by far the largest picture; it is painted beside the start-up.
         var chart = Task.Run(() =>
         {
-            Brinlow.Art.Paint.WarmUp();
+            Brinlow.Art.Kit.Paint.WarmUp();
             return Renderer.PrepaintPicture(MapController.ChartPicture, MapController.ChartSize, scale);
         });
         var starting = Task.Run(() =>
         {
-            var (host, game) = Boot(opts, audio, headless);
+            var (host, game) = Boot(opts, audio, headless, (width, height));
             var early = chart.GetAwaiter().GetResult();
-            return (host, game, Renderer.Prepaint(host.Current!.Root, scale, early));
+            return (host, game, Renderer.Prepaint(host.Current!.Root, scale, host.Log, early));
         });
-        var window = new RaylibWindow(width, height, fitMonitor: fitMonitor);
+        var window = new RaylibWindow(width, height, fitMonitor: fitMonitor, saved: saved);
         var (h, g, painted) = starting.GetAwaiter().GetResult();
         window.Attach(h, painted);
         h.Capture = window;
@@ -187,11 +191,16 @@ public static class Program
         using (var signals = new QuitSignals())
         using (var audio = new RaylibAudio())
         {
-            var (host, _, window) = StartWithWindow(opts, audio, headless: false, 576, 1024, fitMonitor: true);
+            // The window opens where it was last time, else at about 80 % of the monitor in its shape.
+            var saved = WindowPlace.Load(opts.Values.GetValueOrDefault("--data-dir") ?? DataDirectory.Default(), new Log());
+            var (width, height) = saved is { } s ? (s.Width, s.Height)
+                : XScreen.Size() is var (mw, mh) ? WindowPlace.FirstSize(mw, mh) : (1280, 800);
+            var (host, game, window) = StartWithWindow(opts, audio, headless: false, width, height, fitMonitor: true, saved: saved);
             using (window)
             {
                 host.Quit = () => { };
                 PlayLoop(host, window, signals, audible: () => audio.Playing);
+                window.Place.Save(game.DataDir, host.Log);
                 host.NotifyQuit();
             }
             restart = host.RestartRequested && !signals.Raised;
@@ -252,7 +261,7 @@ public static class Program
             var now = wall.Elapsed.TotalSeconds;
             var steps = clock.Advance(now - last);
             last = now;
-            for (var i = 0; i < steps; i++) host.Step(clock.Step);
+            for (var i = 0; i < steps; i++) GuardedStep(host, clock.Step);
             var shown = window.PresentIfChanged();
             if (shown || input || window.Painting) lastChange = now;
             var still = now - lastChange;
@@ -262,6 +271,23 @@ public static class Program
             var spent = wall.Elapsed.TotalSeconds - last;
             signals.Wait(TimeSpan.FromSeconds(clock.UntilNextStep + (stride - 1) * clock.Step - spent));
             if (!shown) Raylib_cs.Raylib.PollInputEvents();
+        }
+    }
+
+    /// <summary>
+    /// One step of play: a screen whose step throws is logged once for that error and the game goes
+    /// on with the next step, instead of ending on the player's desk. Driven runs let it through,
+    /// so a script reports it.
+    /// </summary>
+    internal static void GuardedStep(Host host, float dt)
+    {
+        try
+        {
+            host.Step(dt);
+        }
+        catch (Exception e)
+        {
+            host.Log.ErrorOnce($"a step of the screen {host.CurrentName ?? "(none)"} failed and play goes on: {e}");
         }
     }
 

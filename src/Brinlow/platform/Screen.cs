@@ -6,7 +6,7 @@ namespace Brinlow.Platform;
 /// A screen: its controller logic plus the element tree its layout builds. Screens are opened by
 /// name and replace each other; their scheduler and tree go with them.
 /// </summary>
-public abstract class Screen
+public abstract partial class Screen
 {
     public Host Host { get; internal set; } = null!;
     public string Name { get; internal set; } = "";

@@ -55,6 +55,7 @@ public sealed class ReviewStore
                  {
                      ("levelGroup", "TEXT"), ("rightCount", "INTEGER DEFAULT 0"), ("wrongCount", "INTEGER DEFAULT 0"),
                      ("box", "INTEGER DEFAULT 0"), ("lastAsked", "INTEGER DEFAULT 0"), ("dueAt", "INTEGER"),
+                     ("recentRight", "REAL"), ("recentSeen", "REAL"),
                  })
             addColumnIfMissing(TABLE, column, type);
         db.Execute($"CREATE INDEX IF NOT EXISTS {TABLE}Due ON {TABLE} (game, dueAt)");
@@ -98,14 +99,21 @@ public sealed class ReviewStore
     }
 
     private static readonly string Upsert =
-        $"INSERT INTO {TABLE} (game, itemKey, levelGroup, rightCount, wrongCount, box, lastAsked, dueAt) " +
-        "VALUES ($g, $k, $grp, $r, 1 - $r, 1 - $r, $now, CASE WHEN $r = 1 THEN NULL ELSE $now END) " +
+        $"INSERT INTO {TABLE} (game, itemKey, levelGroup, rightCount, wrongCount, box, lastAsked, dueAt, recentRight, recentSeen) " +
+        "VALUES ($g, $k, $grp, $r, 1 - $r, 1 - $r, $now, CASE WHEN $r = 1 THEN NULL ELSE $now END, $r, 1) " +
         "ON CONFLICT (game, itemKey) DO UPDATE SET " +
         "levelGroup = COALESCE($grp, levelGroup), rightCount = rightCount + $r, wrongCount = wrongCount + 1 - $r, " +
+        // Recent answers weigh more: every earlier one counts RECENCY times as much as the one after it.
+        // Rows from before these columns start from their plain counts.
+        $"recentRight = COALESCE(recentRight, rightCount) * {RECENCY.ToString(CultureInfo.InvariantCulture)} + $r, " +
+        $"recentSeen = COALESCE(recentSeen, rightCount + wrongCount) * {RECENCY.ToString(CultureInfo.InvariantCulture)} + 1, " +
         "box = " + NewBox + ", lastAsked = $now, " +
         // A right answer outside a review leaves the box and its due time as they were.
         "dueAt = CASE WHEN $r = 1 AND $rev = 0 THEN dueAt ELSE $now + (CASE " + NewBox +
         $" WHEN 1 THEN 0 WHEN 2 THEN {DayMs} WHEN 3 THEN {3 * DayMs} WHEN 4 THEN {7 * DayMs} ELSE NULL END) END";
+
+    /// <summary>How much an answer counts against the one given after it, in the recency-weighted counts.</summary>
+    public const double RECENCY = 0.85;
 
     private const string NewBox = "(CASE WHEN $r = 0 THEN 1 WHEN $rev = 1 AND box BETWEEN 1 AND 4 THEN box + 1 ELSE box END)";
 
@@ -170,6 +178,33 @@ public sealed class ReviewStore
             ("$g", game), ("$k", key));
         return rows.Count > 0 ? Read(rows[0]) : null;
     }
+
+    /// <summary>
+    /// The recency-weighted answers of every item of the mode numbered <paramref name="game"/>:
+    /// right answers and answers in all, each earlier answer weighing <see cref="RECENCY"/> times the next.
+    /// </summary>
+    public Dictionary<string, (double Right, double Seen)> Recent(int game)
+    {
+        Flush();
+        var result = new Dictionary<string, (double, double)>();
+        foreach (var r in db.Query($"SELECT itemKey, COALESCE(recentRight, rightCount) AS rr, COALESCE(recentSeen, rightCount + wrongCount) AS rs " +
+                                   $"FROM {TABLE} WHERE game = $g", ("$g", game)))
+        {
+            var right = ToDouble(r["rr"]);
+            var seen = ToDouble(r["rs"]);
+            // A row put in by hand may claim more right than seen; it counts as all right.
+            if (r["itemKey"] is string key && seen > 0) result[key] = (Math.Clamp(right, 0, seen), seen);
+        }
+        return result;
+    }
+
+    private static double ToDouble(object? v) => v switch
+    {
+        double d when double.IsFinite(d) => d,
+        long l => l,
+        int i => i,
+        _ => 0,
+    };
 
     /// <summary>Per mode number, the items mastered: out of the review, or right three times without a mistake.</summary>
     public Dictionary<int, int> MasteredCounts()

@@ -1,5 +1,6 @@
 using Brinlow.Art;
 using Brinlow.Platform;
+using Brinlow.Art.Kit;
 using Exam = Brinlow.Tests.Modes.Exam;
 
 namespace Brinlow.Tests.Shell;

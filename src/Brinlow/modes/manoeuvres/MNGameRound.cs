@@ -44,6 +44,7 @@ public sealed partial class MNGameController
         BindScene();
         Root.Get("Cockpit/Layouts").Child(level.cockpitLayout)?.Show();
         cockpit.UpdateExtraButtons(level);
+        cockpit.ShowSailControls(level);
         AdjustRopeControllers(scene.ShowBackground(level.background));
         level.Init(vessel, cockpit);
         help.level = level;
@@ -74,16 +75,59 @@ public sealed partial class MNGameController
     private void ShowBanner(string text)
     {
         levelTitleText.Text = text;
-        levelTitleText.Height = Math.Max(110, Art.TextPainter.HeightFor(text, levelTitleText.FontSize, levelTitleText.Width, levelTitleText.Bold));
+        levelTitleText.Height = Math.Max(110, Art.Kit.TextPainter.HeightFor(text, levelTitleText.FontSize, levelTitleText.Width, levelTitleText.Bold));
         levelTitlePanel.Height = levelTitleText.Height + 20;
         levelTitlePanel.Show();
     }
 
+    /// <summary>"Step n / count" names the step that is due, from the first; the bar shows the steps done.</summary>
     private void ShowStepTitle()
     {
-        titleText.Text = T("step") + " " + Session.currentQuestionNr.ToString(CultureInfo.InvariantCulture) + " / "
+        var due = Math.Min(Session.currentQuestionNr + 1, Session.currentQuestionCount);
+        titleText.Text = T("step") + " " + due.ToString(CultureInfo.InvariantCulture) + " / "
             + Session.currentQuestionCount.ToString(CultureInfo.InvariantCulture);
         UpdateProgressBar();
+    }
+
+    /// <summary>Whether a step still to come handles a line at its bollard.</summary>
+    private bool LinesLeft() =>
+        currentCorrectSteps.Concat(currentLevel.steps.Skip(currentPhase - 1).SelectMany(p => p))
+            .Any(c => stepToButton.TryGetValue(c, out var b) && b != "GetMOBButton" && MNSteps.SceneButtons.Contains(b));
+
+    /// <summary>The side of the vessel the quay is on: the side of the first line made fast after the crew steps ashore.</summary>
+    private int QuaySide()
+    {
+        var after = currentLevel.AllSteps.SkipWhile(c => c != MNLevel.CREW_OUT).Skip(1);
+        foreach (var c in after)
+            if (stepToButton.TryGetValue(c, out var b) && MNSteps.SceneButtons.Contains(b) && b != "GetMOBButton")
+                return b.EndsWith("PButton", StringComparison.Ordinal) ? -1 : 1;
+        return 1;
+    }
+
+    /// <summary>A point beside the hull, <paramref name="across"/> units to starboard of its middle (negative: to port).</summary>
+    private Vector2 BesideHull(float across)
+    {
+        var hull = scene.Vessel;
+        var (sin, cos) = MathF.SinCos(hull.Rotation * MathF.PI / 180);
+        return hull.Position + new Vector2(across * cos, across * sin);
+    }
+
+    private void CrewAshore()
+    {
+        var side = QuaySide();
+        var crew = scene.Crew;
+        crew.Rotation = scene.Vessel.Rotation - side * 90;
+        crew.Position = BesideHull(side * MNVesselLayout.HullWidth * 0.2f);
+        crew.Show();
+        Play(crew.MoveTo(BesideHull(side * (MNVesselLayout.HullWidth / 2 + 80)), 0.9f, Ease.Smooth));
+    }
+
+    private void CrewAboard()
+    {
+        var crew = scene.Crew;
+        if (!crew.Visible) return;
+        crew.Rotation += 180;
+        Play(Tween.Sequence(crew.MoveTo(BesideHull(0), 0.9f, Ease.Smooth), Tween.Call(() => crew.Hide())));
     }
 
     private void SetView(float size)
@@ -175,15 +219,25 @@ public sealed partial class MNGameController
         var step = matches[0];
         currentCorrectSteps.Remove(step);
         PlayAnswerSound(true);
+        missedStep = step;
         RecordAnswer(MNMode.StepKey(currentLevel, currentPhase, step), !lastAnswerWasWrong);
         if (lastAnswerWasWrong) lastAnswerWasWrong = false;
         else Session.currentRightAnswers++;
         GoToNextPhaseIfNeeded();
         cockpit.PlayAnimationOnStep(step);
         vessel.PlayAnimationOnStep(step);
+        if (step == MNLevel.CREW_OUT) CrewAshore();
+        else if (step == MNLevel.CREW_IN) CrewAboard();
+        if (!LinesLeft()) foreach (var r in ropes) r.ShowsTouch = false;
         Session.currentQuestionNr++;
         ShowStepTitle();
     }
+
+    private int missedStep;
+
+    /// <summary>A step done only after a wrong touch: the manoeuvre and the step it asked for.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        new(T(currentLevel.GetType().Name), MNHelpController.StepText(T, currentLevel, currentPhase, missedStep));
 
     private void Wrong(Element? obj, string buttonName)
     {

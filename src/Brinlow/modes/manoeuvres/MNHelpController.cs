@@ -143,7 +143,7 @@ public sealed class MNHelpController
                 var body = entry.Get("Panel/StepText");
                 body.Text = StepText(text, level, i, c);
                 // A long text takes the lines it needs; the entry grows with it.
-                body.Height = Math.Max(70, Art.TextPainter.HeightFor(body.Text, body.FontSize, body.Width, body.Bold));
+                body.Height = Math.Max(70, Art.Kit.TextPainter.HeightFor(body.Text, body.FontSize, body.Width, body.Bold));
                 entry.Height = Math.Max(MinEntryHeight, body.Height + 68);
                 entry.Get("Panel").Height = entry.Height - 20;
                 entry.Show();

@@ -15,6 +15,8 @@ public sealed class MNLearnController : LearnController
 
     protected override bool Accepts(Level level) => level is MNLevel;
 
+    protected override bool ListsEachLevelOnce => true;
+
     protected override void BuildItem(Element template)
     {
         var title = Ui.Label(template, "Title", 640, 130, 40, bold: true, align: HAlign.Left);

@@ -37,6 +37,8 @@ public sealed class NAGameController : GameController
 
     protected override Element BuildHelpOverlay() => NALayout.HelpOverlay(Root, helpToggled, ReadCurrentLetter);
 
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas) => NALayout.ArrangeLandscape(Root, canvas);
+
     protected internal override void OnOpen()
     {
         letterText = Root.Get("letterText");
@@ -197,6 +199,10 @@ public sealed class NAGameController : GameController
         return s.Length > MaxShownLetters ? s[..(MaxShownLetters - 1)].TrimEnd() + "…" : s;
     }
 
+    /// <summary>A missed letter: its flag, the letter and its code word.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        new(I18N.Format("missedNA", currentLetter.ToString()), NAWords.Reveal(currentLetter), [new MissedPicture(FlagPicture(currentLetter))]);
+
     public void EvaulateResult()
     {
         if (state == STATE_SHOWINGRESULT) return;
@@ -292,6 +298,23 @@ public sealed class NAGameController : GameController
     {
         if (state == STATE_PAUSED) state = STATE_LISTENING;
         backButton.Show();
+    }
+
+    private bool heldForAlert;
+
+    /// <summary>The gauge stops while the round's alert is read; the recognizer keeps listening.</summary>
+    protected override void HoldRound(bool hold)
+    {
+        if (hold && state == STATE_LISTENING)
+        {
+            state = STATE_PAUSED;
+            heldForAlert = true;
+        }
+        else if (!hold && heldForAlert)
+        {
+            heldForAlert = false;
+            if (state == STATE_PAUSED) state = STATE_LISTENING;
+        }
     }
 
     public override void onBack()

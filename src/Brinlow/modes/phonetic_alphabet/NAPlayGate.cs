@@ -15,6 +15,14 @@ public static class NAPlayGate
         public GameScreen? dashboard;
     }
 
+    /// <summary>The dashboard whose warning waits for the microphone's answer; a tap on Play asks on its own.</summary>
+    private sealed class Warning
+    {
+        public GameScreen? dashboard;
+        /// <summary>The last answer of the microphone in this run; null before the first.</summary>
+        public bool? microphoneAnswered;
+    }
+
     public static void Check(GameScreen dashboard, Action play)
     {
         var speech = dashboard.Host.Speech;
@@ -35,6 +43,40 @@ public static class NAPlayGate
             if (dashboard.Host.Current != dashboard) return;
             if (status == AuthorizationStatus.Authorized) play();
             else NotAvailable(dashboard);
+        }
+        speech.AuthorizationStatusFetched += Answered;
+        speech.RequestAuthorization();
+    }
+
+    /// <summary>The element of the dashboard that says why speech recognition is not available.</summary>
+    public const string NoteName = "speechNote";
+
+    /// <summary>
+    /// On the dashboard: without a recognizer it says at once what to install; otherwise it asks
+    /// the microphone (which also loads the model for the round) and says so when none answers.
+    /// </summary>
+    public static void Warn(GameScreen dashboard, Action<string, string> show)
+    {
+        var speech = dashboard.Host.Speech;
+        var i18n = dashboard.I18N;
+        if (!speech.IsEngineAvailable)
+        {
+            show(NoteName, i18n.getString("speechNoteEngine"));
+            return;
+        }
+        var asking = dashboard.Game.RunValues<Warning>();
+        // A microphone that did not answer before is named at once; the question goes out again in case one was plugged in.
+        if (asking.microphoneAnswered == false) show(NoteName, i18n.getString("speechNoteMicrophone"));
+        if (asking.dashboard == dashboard) return;
+        asking.dashboard = dashboard;
+        void Answered(AuthorizationStatus status)
+        {
+            speech.AuthorizationStatusFetched -= Answered;
+            if (asking.dashboard == dashboard) asking.dashboard = null;
+            var before = asking.microphoneAnswered;
+            asking.microphoneAnswered = status == AuthorizationStatus.Authorized;
+            if (dashboard.Host.Current != dashboard) return;
+            if (status != AuthorizationStatus.Authorized && before != false) show(NoteName, i18n.getString("speechNoteMicrophone"));
         }
         speech.AuthorizationStatusFetched += Answered;
         speech.RequestAuthorization();

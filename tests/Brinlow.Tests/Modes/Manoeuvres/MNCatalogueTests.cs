@@ -102,7 +102,7 @@ public class MNCatalogueTests
         p.UntilIdle();
         p.Tap("GasUpButton");
         Assert.Equal(4, p.Round.currentPhase);
-        p.Game.Run("tap helpButton");
+        p.Game.Run("tap helpButton\ntap AlertButton1");
         var help = p.Round.help;
         Assert.True(help.IsShown);
         var entries = help.Entries.ToList();

@@ -75,6 +75,21 @@ public class MNRoundTests
         p.Game.Run("wait 2.6\nexpect screen ResultsScene");
     }
 
+    [Theory]
+    [InlineData("MNLevel_M100", false)]
+    [InlineData("MNLevel_M410", false)]
+    [InlineData("MNLevel_S100", true)]
+    [InlineData("MNLevel_S300", true)]
+    public void A_manoeuvre_under_engine_shows_no_sail_controls(string script, bool sails)
+    {
+        using var p = new MNRoundPlayer(script);
+        foreach (var (clutch, _, inButton, outButton) in MNCockpitLayout.Clutches)
+            p.Game.Run(string.Join("\n", new[] { clutch, inButton, outButton }.Select(n => (sails ? "expect visible " : "expect hidden ") + n)));
+        // No step of an engine manoeuvre asks for a clutch that is not there.
+        Assert.All(p.Round.currentLevel.AllSteps, code =>
+            Assert.True(sails || !MNCockpitLayout.Clutches.Any(c => MNGameController.stepToButton[code] is var b && (b == c.In || b == c.Out))));
+    }
+
     [Fact]
     public void Several_wrong_touches_before_one_step_cost_one_point()
     {
@@ -82,7 +97,7 @@ public class MNRoundTests
         p.UntilIdle();
         p.Tap("GasUpButton");
         p.Tap("AnchorDownButton");
-        p.Tap("HalyardInButton");
+        p.Tap("AnchorUpButton");
         p.PlayFaultless();
         Assert.Equal(6, p.Game.Game.Session.currentRightAnswers);
     }
@@ -120,7 +135,7 @@ public class MNRoundTests
         Assert.Equal("Sounds/BG/wind_loop", p.Round.SceneSound.Clip!.Name);
         p.Tap("WheelStarboardButton");
         Assert.True(p.Round.vessel.IsMoving);
-        p.Game.Run("tap backButton\nexpect screen GameDashboardScene\nwait 5\nexpect screen GameDashboardScene");
+        p.Game.Run("tap backButton\ntap AlertButton1\nexpect screen GameDashboardScene\nwait 5\nexpect screen GameDashboardScene");
         Assert.False(p.Round.SceneSound.IsPlaying);
         Assert.Equal(0, p.Game.Log.ErrorCount);
         // The same manoeuvre again starts afresh and can be played to its end.

@@ -165,7 +165,7 @@ public class NARoundTests
     {
         var (g, speech, round) = Open();
         using var _ = g;
-        g.Run("wait 0.5\ntap helpButton\nwait 0.5");
+        g.Run("wait 0.5\ntap helpButton\ntap AlertButton1\nwait 0.5");
         Assert.Equal(NAGameController.STATE_PAUSED, round.state);
         var filled = round.letterFillUpY;
         g.Run("wait 1");

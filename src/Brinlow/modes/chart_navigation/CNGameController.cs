@@ -53,7 +53,7 @@ public sealed class CNGameController : GameController
         SetFrameRate(60);
         StartRound();
         layout.Arrange(Root);
-        maker = new CNTasks(chart, Host.Random, Game.Db.Now().Year, I18N);
+        maker = new CNTasks(chart, Host.Random, Host.Clock.GetLocalNow().Year, I18N);
         plan = Plan(levels.Select(l => l.key).ToList(), Session.levelGroup!.type == LevelGroup.Type.Exam, Session.currentQuestionCount);
         helpImage.Get("helpText").Text = I18N.Format("helpCN", CNTasks.CourseTolerance, CNFormat.Number(CNTasks.DistanceTolerance, 1, I18N),
             CNFormat.Number(CNTasks.PositionTolerance, 1, I18N), CNFormat.Number(CNTasks.SpeedTolerance, 1, I18N), CNTasks.ConvertedTolerance);

@@ -41,7 +41,7 @@ public sealed class CNGameLayout
         Lamp = TaskPanel.Add("LightLamp", 150, 150, e =>
         {
             e.Anchored(1, 1, 1, 1, -24, -20);
-            e.Picture = Art.Cn.CNArt.Lamp;
+            e.Picture = Art.ChartNavigation.CNArt.Lamp;
             e.Visible = false;
         });
 

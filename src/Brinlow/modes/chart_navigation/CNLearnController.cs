@@ -33,7 +33,7 @@ public sealed class CNLearnController : LearnController
 
     /// <summary>The worked example of a kind: the same task every time, for this year's variation.</summary>
     private CNTask Example(string kind) =>
-        new CNTasks(ChartData.Of(Host.Resources), new Random(1000 + Array.IndexOf(CNTasks.Kinds, kind)), Game.Db.Now().Year, I18N).Make(kind);
+        new CNTasks(ChartData.Of(Host.Resources), new Random(1000 + Array.IndexOf(CNTasks.Kinds, kind)), Host.Clock.GetLocalNow().Year, I18N).Make(kind);
 
     private static string StepsText(CNTask example, I18N i18n) =>
         i18n.getString("CN_example") + "\n" + example.Text + "\n" + string.Join("\n", example.Steps.Select(s => "• " + s));
@@ -42,8 +42,8 @@ public sealed class CNLearnController : LearnController
     {
         var descr = I18N.getString("CN_kind_" + level.key + "_descr");
         var steps = StepsText(Example(level.key), I18N);
-        var dh = Art.TextPainter.HeightFor(descr, 30, TextWidth, false) + 10;
-        var sh = Art.TextPainter.HeightFor(steps, 28, TextWidth, false) + 10;
+        var dh = Art.Kit.TextPainter.HeightFor(descr, 30, TextWidth, false) + 10;
+        var sh = Art.Kit.TextPainter.HeightFor(steps, 28, TextWidth, false) + 10;
         itemObject.Get("Description").Height = dh;
         itemObject.Get("Steps").Height = sh;
         itemObject.Get("Example").Position = new Vector2(0, -106 - dh);

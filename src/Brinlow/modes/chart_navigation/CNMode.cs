@@ -13,7 +13,7 @@ public static class CNMode
         Catalogue = game => new CNLevelProvider(game.I18N),
         Round = () => new CNGameController(),
         Learn = () => new CNLearnController(),
-        Paint = Art.Cn.CNArt.Register,
+        Paint = Art.ChartNavigation.CNArt.Register,
         Refers = (_, level) => [ContentRef.Text("CN_kind_" + level.key), ContentRef.Text("CN_kind_" + level.key + "_descr")],
         FirstAnswer = "tap CheckButton",
     };

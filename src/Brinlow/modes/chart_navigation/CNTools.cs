@@ -38,7 +38,7 @@ public sealed class CNTools
 
         triangle = tools.Add("Triangle", TriangleWidth, TriangleHeight, e =>
         {
-            e.Picture = Art.Cn.CNArt.Triangle;
+            e.Picture = Art.ChartNavigation.CNArt.Triangle;
             e.Anchor = Vector2.Zero;
             // The middle of the working edge is the triangle's point on the chart.
             e.Pivot = new Vector2(0.5f, 0);
@@ -48,7 +48,7 @@ public sealed class CNTools
         });
         knob = tools.Add("TriangleTurn", 96, 96, e =>
         {
-            e.Picture = Art.Cn.CNArt.TurnKnob;
+            e.Picture = Art.ChartNavigation.CNArt.TurnKnob;
             e.Anchor = Vector2.Zero;
             e.OnDragged = p => TurnTo(p.Canvas);
             e.Visible = false;
@@ -68,7 +68,7 @@ public sealed class CNTools
 
         marker = tools.Add("Marker", 90, 90, e =>
         {
-            e.Picture = Art.Cn.CNArt.Marker;
+            e.Picture = Art.ChartNavigation.CNArt.Marker;
             e.Anchor = Vector2.Zero;
             e.OnDragged = p => MoveMarker(p.Delta);
             e.Visible = false;

@@ -1,8 +1,9 @@
 using Brinlow.Modes.ChartNavigation;
 using SkiaSharp;
-using static Brinlow.Art.ShellDraw;
+using Brinlow.Art.Kit;
+using static Brinlow.Art.Shell.ShellDraw;
 
-namespace Brinlow.Art.Cn;
+namespace Brinlow.Art.ChartNavigation;
 
 /// <summary>The pictures of the chart work: the chart's tiles, the tools, the mode's icon and its dashboard.</summary>
 internal static class CNArt
@@ -13,7 +14,7 @@ internal static class CNArt
     {
         Pictures.AddFamily(CNChartView.TilePrefix, Tile);
         Pictures.Add("Icons\\CN", 1, Square(Icon));
-        Pictures.Add("Dashboard\\dashboard_CN", 1080f / 1920, ChartTable.Paint);
+        Pictures.Add("Dashboard\\dashboard_CN", 1080f / 1920, ChartTable.PaintTable);
         Pictures.Add(Triangle, 2, ToolArt.PaintTriangle);
         Pictures.Add(Marker, 1, ToolArt.PaintMarker);
         Pictures.Add(TurnKnob, 1, ToolArt.PaintKnob);

@@ -1,6 +1,7 @@
+using Brinlow.Art.Kit;
 using SkiaSharp;
 
-namespace Brinlow.Art.Cn;
+namespace Brinlow.Art.ChartNavigation;
 
 /// <summary>
 /// The navigator's tools as the chart work shows them: a clear course triangle with its degree scales,

@@ -4,7 +4,7 @@ using Brinlow.Modes.ChartNavigation;
 using Brinlow.Platform;
 using SkiaSharp;
 
-namespace Brinlow.Art.Cn;
+namespace Brinlow.Art.ChartNavigation;
 
 /// <summary>
 /// Paints any rectangle of the training chart's sheet in the style of an official chart: depth tints,

@@ -2,7 +2,7 @@ using Brinlow.Art.Kit;
 using Brinlow.Modes.ChartNavigation;
 using SkiaSharp;
 
-namespace Brinlow.Art.Cn;
+namespace Brinlow.Art.ChartNavigation;
 
 /// <summary>
 /// The chart symbols of the marks: lighthouses as a star with a magenta flare, buoys as small upright

@@ -18,6 +18,7 @@ public static class Program
         new("drive", "brinlow drive SCRIPT [--data-dir DIR] [--seed N] [--lang CODE] [--window]", true, Drive),
         new("build-db", "brinlow build-db SQL OUT", true, BuildDb),
         new("paint", "brinlow paint NAME WIDTH HEIGHT OUT.png", true, PaintPicture),
+        new("chart", "brinlow chart FILE", true, WriteChart),
     ];
 
     public static int Main(string[] args)
@@ -251,6 +252,22 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new CommandFailed($"cannot write {opts.Positional[3]}: {e.Message}");
+        }
+        return 0;
+    }
+
+    /// <summary>Writes the training chart's marks, variation and deviation table as JSON, for tools and checks outside the game.</summary>
+    private static int WriteChart(Options opts)
+    {
+        if (opts.Positional.Count != 1) throw new UsageException("chart needs FILE");
+        var json = Brinlow.Modes.ChartNavigation.ChartData.Of(new ResourceStore()).ExportJson();
+        try
+        {
+            File.WriteAllText(opts.Positional[0], json);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandFailed($"cannot write {opts.Positional[0]}: {e.Message}");
         }
         return 0;
     }

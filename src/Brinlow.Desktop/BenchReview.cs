@@ -22,10 +22,9 @@ internal static class BenchReview
 
     public static int Run(Program.Options opts)
     {
-        var (_, game) = Program.Boot(opts, null, headless: true);
+        var clock = new SetClock { Now = new DateTime(2026, 1, 1, 12, 0, 0) };
+        var (_, game) = Program.Boot(opts, null, headless: true, clock: clock);
         var review = game.Db.Review;
-        var t = new DateTime(2026, 1, 1, 12, 0, 0);
-        game.Db.Now = () => t;
         var modes = GameModes.All.Where(m => m.Catalogue != null).ToList();
         var rng = new Random(1);
         var nl = modes.First(m => m.Code == "NL");
@@ -42,7 +41,7 @@ internal static class BenchReview
             {
                 var mode = rows % 5 == 0 ? modes[rng.Next(modes.Count)] : nl;
                 var key = rows < nlKeys.Count ? nlKeys[rows] : "item" + rows.ToString(CultureInfo.InvariantCulture);
-                t = t.AddSeconds(1);
+                clock.Now = clock.Now.AddSeconds(1);
                 sw.Restart();
                 review.Record(mode.DbNumber, key, mode.Code + "_Play_bench", rng.Next(3) > 0, false);
                 // Raw ticks: an answer takes less than the tenth of a microsecond a TimeSpan resolves.
@@ -55,7 +54,7 @@ internal static class BenchReview
         // Some of them answered right in reviews, so every box holds rows.
         for (var i = 0; i < 3000; i++) review.Record(nl.DbNumber, "item" + rng.Next(10_000).ToString(CultureInfo.InvariantCulture), null, true, true);
         review.Flush();
-        t = t.AddDays(2);
+        clock.Now = clock.Now.AddDays(2);
 
         var count = new List<double>();
         var due = 0;
@@ -93,4 +92,14 @@ internal static class BenchReview
         game.Close();
         return 0;
     }
+}
+
+/// <summary>A wall clock that reads what the benchmark set it to, so 10,000 answers span hours and days in no time.</summary>
+internal sealed class SetClock : TimeProvider
+{
+    public DateTime Now { get; set; }
+
+    public override DateTimeOffset GetUtcNow() => new(Now.Ticks, TimeSpan.Zero);
+
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 }

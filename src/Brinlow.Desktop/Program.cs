@@ -35,6 +35,7 @@ public static class Program
                brinlow drive SCRIPT [--data-dir DIR] [--seed N] [--lang CODE] [--window]
                brinlow build-db SQL OUT
                brinlow paint NAME WIDTH HEIGHT OUT.png
+               brinlow chart FILE
                brinlow bench-window [--bare]
                brinlow bench-idle [--bare] [--seconds N]
                brinlow bench-catalogue
@@ -62,6 +63,7 @@ public static class Program
             "drive" => Drive(opts),
             "build-db" => BuildDb(opts),
             "paint" => PaintPicture(opts),
+            "chart" => WriteChart(opts),
             "bench-window" => Bench.FirstFrame(opts.Flags.Contains("--bare"), opts),
             "bench" => Bench.Frames(opts),
             "bench-idle" => Bench.Idle(opts.Flags.Contains("--bare"), opts),
@@ -97,7 +99,7 @@ public static class Program
                 }
                 else if (FlagOptions.Contains(a)) flags.Add(a);
                 else if (a.StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"unknown option '{a}'");
-                else if (command == null && positional.Count == 0 && a is "drive" or "build-db" or "bench-window" or "bench" or "bench-idle" or "bench-catalogue" or "bench-vessel-lights" or "bench-scene" or "bench-speech" or "bench-encounter" or "bench-review" or "paint") command = a;
+                else if (command == null && positional.Count == 0 && a is "drive" or "build-db" or "bench-window" or "bench" or "bench-idle" or "bench-catalogue" or "bench-vessel-lights" or "bench-scene" or "bench-speech" or "bench-encounter" or "bench-review" or "paint" or "chart") command = a;
                 else positional.Add(a);
             }
             if (values.TryGetValue("--lang", out var lang) && !I18N.Languages.Contains(lang))
@@ -122,17 +124,17 @@ public static class Program
         };
     }
 
-    internal static (Host Host, Game Game) Boot(Options opts, IAudioOut? audio, bool headless, (int W, int H)? window = null)
+    internal static (Host Host, Game Game) Boot(Options opts, IAudioOut? audio, bool headless, (int W, int H)? window = null, TimeProvider? clock = null)
     {
         var log = new Log();
         // From here on an exception nothing catches is written to this game's log before the process ends.
         Failures.LogTo(log);
-        var host = new Host(log, audio, opts.Seed);
+        var host = new Host(log, audio, opts.Seed) { Clock = clock ?? TimeProvider.System };
         // The first screen is laid out for the window it opens in.
         if (window is var (ww, wh)) host.SetSurface(ww, wh);
         if (!headless) host.Urls = new XdgUrlOpener(log);
         if (!headless) host.Clipboard = new DesktopClipboard(log);
-        if (!headless) host.Notifications = SystemdReminders.ForThisUser(log);
+        if (!headless) host.Notifications = SystemdReminders.ForThisUser(log, host.Clock);
         // A played game listens to the microphone; a driven one to the words its script says.
         // BRINLOW_SPEECH_MODEL points at another pocketsphinx model directory (an English one).
         var model = Environment.GetEnvironmentVariable("BRINLOW_SPEECH_MODEL") is { Length: > 0 } m ? m : Brinlow.Platform.Speech.PocketSphinx.DefaultModelDir;
@@ -143,7 +145,7 @@ public static class Program
         host.Quitting += recognizer.Dispose;
         var game = Brinlow.App.BrinlowApp.Start(host, opts.Game(headless));
         // A player's shared cards go to the pictures folder; scripted and benchmark runs keep theirs in the data directory.
-        if (!headless) host.Share = new PictureShare(() => [PictureShare.XdgPictures(log), game.DataDir], host.Clipboard, log);
+        if (!headless) host.Share = new PictureShare(() => [PictureShare.XdgPictures(log), game.DataDir], host.Clipboard, log, host.Clock);
         var start = opts.Values.GetValueOrDefault("--screen") ?? game.StartScreen;
         if (!host.HasScreen(start)) throw new UsageException($"no screen named '{start}'");
         host.OpenNow(start);
@@ -346,6 +348,22 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new CommandFailed($"cannot write {opts.Positional[3]}: {e.Message}");
+        }
+        return 0;
+    }
+
+    /// <summary>Writes the training chart's marks, variation and deviation table as JSON, for tools and checks outside the game.</summary>
+    private static int WriteChart(Options opts)
+    {
+        if (opts.Positional.Count != 1) throw new UsageException("chart needs FILE");
+        var json = Brinlow.Modes.ChartNavigation.ChartData.Of(new ResourceStore()).ExportJson();
+        try
+        {
+            File.WriteAllText(opts.Positional[0], json);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandFailed($"cannot write {opts.Positional[0]}: {e.Message}");
         }
         return 0;
     }

@@ -166,6 +166,7 @@ internal sealed partial class Renderer
     /// <summary>The layout's scale of an element: its ancestors' and its own, without animation.</summary>
     internal static float LayoutScale(float parentScale, Element e)
     {
+        if (!e.Crisp) return parentScale;
         var s = parentScale * MathF.Abs(e.Scale.X);
         return s is > 0.05f and < 20 ? s : parentScale;
     }

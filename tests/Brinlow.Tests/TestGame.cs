@@ -19,6 +19,7 @@ public sealed class TestGame : IDisposable
     public Host Host { get; }
     public Game Game { get; }
     public Log Log => Host.Log;
+    public TestClock Clock => (TestClock)Host.Clock;
     public Preferences Prefs => Host.Prefs;
 
     public static string TempDir()
@@ -37,6 +38,7 @@ public sealed class TestGame : IDisposable
         var log = new Log { ErrorsToStderr = false };
         var host = new Host(log, null, seed)
         {
+            Clock = new TestClock(),
             Device = new DeviceInfo("9.9.9", "Test Model", "Test OS", systemLanguage ?? "ENGLISH"),
         };
         prepare?.Invoke(host, dir);

@@ -27,6 +27,20 @@ public abstract class FourAnswerRound : GameController
 
     protected abstract void restart();
 
+    /// <summary>What a missed question showed: its wording (or a prompt where it showed a picture or a sound) and its pictures.</summary>
+    protected virtual string MissedPrompt => "";
+
+    protected virtual IReadOnlyList<MissedPicture>? MissedPictures => null;
+
+    /// <summary>A missed question's strip pictures stand side by side rather than over each other.</summary>
+    protected virtual bool MissedStrip => false;
+
+    /// <summary>A four-answer question is missed with the text of the right button as its right answer.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        FourAnswerPanel.Position(correctButtonName) is var pos and >= 0
+            ? new MissedQuestion(MissedPrompt, answers.Text(pos).Text ?? "", MissedPictures, MissedStrip)
+            : null;
+
     /// <summary>
     /// The session's group when it holds at least <paramref name="minLevels"/> levels of this round's
     /// kind; otherwise (a round opened from the developer screen, say) it notes that in the log (a way in the developer screen offers, no fault) and goes to the mode's dashboard.

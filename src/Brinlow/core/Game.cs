@@ -28,7 +28,7 @@ public sealed class Game
         DataDir = dataDir;
         I18N = new I18N(host.Resources, host.Device);
         Session = new GameManager(host, I18N);
-        Db = new DBManager(host.Log);
+        Db = new DBManager(host.Log, host.Clock);
         Storage = new PrefsStorage(host.Prefs);
         Settings = AppSettings.Load(host.Resources, host.Log);
         host.Context = this;
@@ -99,7 +99,7 @@ public sealed class Game
         var game = new Game(host, dir) { AlreadyRunning = alreadyRunning, dataLock = dataLock };
         host.Overlay.Style = Theme.Alert;
         // A shared picture goes to the data directory unless the composition root names a better place.
-        host.Share ??= new PictureShare(() => [dir], host.Clipboard, host.Log);
+        host.Share ??= new PictureShare(() => [dir], host.Clipboard, host.Log, host.Clock);
         game.Db.Open(dir, host.Resources);
         host.Stepped += game.Db.Step;
         if (dir != null && !game.Db.IsFile)

@@ -56,6 +56,7 @@ public abstract class GameController : GameScreen
     protected void StartRound()
     {
         Session.resetGame();
+        Game.RunValues<MissedQuestions>().Items.Clear();
         answeredInRound = false;
         var count = Prefs.GetInt(GameManager.GAME_COUNT);
         if (count == 0)
@@ -88,11 +89,17 @@ public abstract class GameController : GameScreen
     {
         var s = Session;
         answeredInRound = true;
-        if (string.IsNullOrEmpty(key) || IsQuickGame()) return;
+        if (IsQuickGame()) return;
+        // The results list what was missed, whether or not the review keeps the item.
+        if (!right && DescribeMissed() is { } missed) Game.RunValues<MissedQuestions>().Items.Add(missed);
+        if (string.IsNullOrEmpty(key)) return;
         var review = s.review;
         Game.Db.Review.Record(Game.Db.ModeNumber(s.gameMode), key, review == null ? s.levelGroup?.key : null, right, review != null);
         review?.Answered(key, right);
     }
+
+    /// <summary>The question being answered as the results list it when it was missed; null where a round has nothing to show.</summary>
+    protected virtual MissedQuestion? DescribeMissed() => null;
 
     public void UpdateProgressBar()
     {

@@ -36,6 +36,9 @@ public abstract class LearnController : GameScreen
     /// <summary>Whether this list can show the level (a list opened with another mode's group cannot).</summary>
     protected virtual bool Accepts(Level level) => true;
 
+    /// <summary>Whether a group's heading shows above its items; a group named after its one item (a manoeuvre) needs none.</summary>
+    protected virtual bool ShowsHeading(LevelGroup group) => true;
+
     protected virtual float CalculateItemHeight(Element itemObject, Level level, LevelGroup levelGroup) => item.Height;
 
     /// <summary>The item template's height before any item was sized.</summary>
@@ -121,18 +124,22 @@ public abstract class LearnController : GameScreen
             var title = group.GetLevelTitle(I18N);
             if (group.type != LevelGroup.Type.Learn || group.levels is not { Count: > 0 }) continue;
             if (title.StartsWith("recap", StringComparison.Ordinal) || title.StartsWith("exam", StringComparison.Ordinal)) continue;
-            var panel = firstTitle ? titlePanel : scrollContent.Add(panelTemplate.Copy());
-            firstTitle = false;
-            panel.Show();
-            var block = new List<Element> { panel };
+            var block = new List<Element>();
             blocks.Add(block);
-            panel.Position = new Vector2(0, -y);
-            // A long group title takes a second line at its full size rather than shrinking below its neighbours.
-            var text = panel.Get("Text");
-            text.Text = title;
-            text.Height = Math.Max(100, TextMetrics.HeightFor(title, text.FontSize, text.Width, text.Bold));
-            panel.Height = text.Height + 20;
-            y += panel.Height + 20;
+            if (ShowsHeading(group))
+            {
+                var panel = firstTitle ? titlePanel : scrollContent.Add(panelTemplate.Copy());
+                firstTitle = false;
+                panel.Show();
+                block.Add(panel);
+                panel.Position = new Vector2(0, -y);
+                // A long group title takes a second line at its full size rather than shrinking below its neighbours.
+                var text = panel.Get("Text");
+                text.Text = title;
+                text.Height = Math.Max(100, TextMetrics.HeightFor(title, text.FontSize, text.Width, text.Bold));
+                panel.Height = text.Height + 20;
+                y += panel.Height + 20;
+            }
             foreach (var level in group.levels)
             {
                 var it = firstItem ? item : scrollContent.Add(itemTemplate.Copy());
@@ -170,6 +177,7 @@ public abstract class LearnController : GameScreen
             foreach (var e in block)
             {
                 e.Scale = new Vector2(scale, scale);
+                e.Crisp = true;
                 e.Position = new Vector2(x, -heights[c]);
                 heights[c] += e.Height * scale + 20;
             }

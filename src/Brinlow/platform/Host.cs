@@ -28,6 +28,9 @@ public sealed class Host
     }
 
     public Log Log { get; }
+
+    /// <summary>The game's one wall clock: the dates of stored rows, the names of shared cards, when reminders fire. Tests put a set clock in its place.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
     public IAudioOut Audio { get; set; }
     public Random Random { get; private set; }
     public InputRouter Input { get; }

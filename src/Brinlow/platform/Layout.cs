@@ -111,6 +111,7 @@ public static class Layout
     {
         var s = FitScale(e.Size, box.Size, maxScale);
         e.Scale = new Vector2(s, s);
+        e.Crisp = true;
         e.Anchor = Vector2.Zero;
         e.Pivot = Fraction(spot);
         e.Position = box.At(spot);

@@ -75,6 +75,7 @@ public sealed class Overlay
     {
         var s = Layout.FitScale(card.Size, Root.Size - new Vector2(80, 80));
         card.Scale = new Vector2(s, s);
+        card.Crisp = true;
     }
     public AlertStyle Style { get; set; } = new();
     public Alert? Current { get; private set; }

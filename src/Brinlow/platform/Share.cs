@@ -26,10 +26,10 @@ public interface IShareSheet
 /// Saves a shared picture in the first folder that takes it, under a name no earlier file has
 /// (an earlier share is never overwritten), and puts it on the clipboard.
 /// </summary>
-public sealed class PictureShare(Func<IEnumerable<string?>> folders, IClipboard clipboard, Log log) : IShareSheet
+public sealed class PictureShare(Func<IEnumerable<string?>> folders, IClipboard clipboard, Log log, TimeProvider? clock = null) : IShareSheet
 {
-    /// <summary>The time in the file name.</summary>
-    public Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    /// <summary>The local time in the file name.</summary>
+    private DateTime Now() => (clock ?? TimeProvider.System).GetLocalNow().DateTime;
 
     public ShareResult SharePicture(byte[] png, string baseName)
     {

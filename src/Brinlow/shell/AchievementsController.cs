@@ -58,4 +58,13 @@ public sealed class AchievementsController : GameScreen
     }
 
     protected internal override void OnBackKey() => OnBack();
+
+    /// <summary>Landscape: the score, the mastered items and the badges in two columns where the window is wide enough.</summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        Root.Get("navBar").Width = canvas.X;
+        tabBar.Arrange(canvas);
+        Ui.FlowInColumns(scroll, new Box(0, MainTabBarController.Height, canvas.X, canvas.Y - 170 - MainTabBarController.Height),
+            breakAt: Root.Find("badgesTitle"));
+    }
 }

@@ -76,6 +76,21 @@ public sealed class BadgeController : GameScreen
         share = new BadgeShare(this, shareImage, notice);
     }
 
+    /// <summary>Landscape: the badge's card (what a share captures) on the left in its glow, the buttons and the notice on the right.</summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        title.Pin(Spot.TopCenter, 0, 30);
+        var area = new Box(0, 0, canvas.X, canvas.Y).Inset(60, 180, 60, 50);
+        var (left, right) = area.SplitX(0.5f, 60);
+        shareImage.Fit(left, Spot.Center);
+        Root.Get("glow").Fit(left, Spot.Center, 1.2f);
+        var (noticeBox, buttons) = right.SplitY(0.5f, 40);
+        var (share, done) = buttons.SplitY(0.5f, 20);
+        Root.Get("shareButton").Fit(share, Spot.Center);
+        Root.Get("doneButton").Fit(done, Spot.Center);
+        notice.Fit(noticeBox, Spot.BottomCenter);
+    }
+
     protected internal override void OnOpen()
     {
         DragThreshold = 20;

@@ -107,7 +107,11 @@ public sealed class MapController : GameScreen
         var places = wide?.Places(shown.Count) ?? MapLayout.Places(shown.Count);
         for (var i = 0; i < shown.Count; i++) shown[i].Element.Position = places[i];
         if (wide != null)
-            foreach (var b in shown) b.Element.Scale = new System.Numerics.Vector2(wide.ButtonScale);
+            foreach (var b in shown)
+            {
+                b.Element.Scale = new System.Numerics.Vector2(wide.ButtonScale);
+                b.Element.Crisp = true;
+            }
         scrollContent.Width = wide?.Width(shown.Count) ?? MapLayout.Width(shown.Count);
         // The chart's width is known only now, so the kept offset is applied (and clamped) here.
         chart.HorizontalOffset = Session.mapScrollPos;

@@ -12,6 +12,9 @@ public sealed class ResultsController : GameScreen
     private Element progressGraph = null!, playAgainText = null!, doneText = null!, suggestedGameImage = null!, playAgainButton = null!;
     private SoundPlayer coinAudio = null!;
     private LevelProgressGraphController graph = null!;
+    private MissedList missed = null!;
+
+    public override ScrollView? MainScroll => missed.Scroll;
 
     protected internal override void Build()
     {
@@ -48,6 +51,7 @@ public sealed class ResultsController : GameScreen
         doneText = close.Get("Text");
         doneText.Name = "doneText";
         coinAudio = new SoundPlayer(this, "coinAudio", SoundBank.Get(SoundBank.Coin));
+        missed = new MissedList(Root);
     }
 
     protected internal override void OnOpen()
@@ -56,6 +60,7 @@ public sealed class ResultsController : GameScreen
         title.Text = T("results");
         doneText.Text = T("done");
         var review = s.review;
+        missed.Show(this, Game.RunValues<MissedQuestions>().Items);
         playAgainButton.Visible = progressGraph.Visible = review == null;
         if (review != null)
         {
@@ -75,7 +80,7 @@ public sealed class ResultsController : GameScreen
             suggestedGameImage.Hide();
             playAgainText.Text = T("playAgain");
         }
-        collectedText.Text = I18N.Format("rightAnswersFrom", s.currentRightAnswers, s.currentQuestionCount);
+        collectedText.Text = I18N.Format(RightFromKey(s.gameMode), s.currentRightAnswers, s.currentQuestionCount);
         s.CalculateEarnedBadges();
         graph.gameMode = s.gameMode;
         graph.levelGroupKey = s.levelGroup?.key;
@@ -89,11 +94,14 @@ public sealed class ResultsController : GameScreen
         coinImage.Anim.Play("Spin");
     }
 
+    /// <summary>"n of m answers right", or the mode's own count ("steps" of a manoeuvre).</summary>
+    private string RightFromKey(string? mode) => Game.ModeOf(mode ?? "")?.RightFromKey ?? "rightAnswersFrom";
+
     /// <summary>A mistakes review earns nothing: it shows the mode, how many were right and how many items left the review.</summary>
     private void ShowReview(ReviewRound review)
     {
         Session.earnedBadges = new List<Badge>();
-        collectedText.Text = I18N.Format("rightAnswersFrom", review.Right, review.Items.Count);
+        collectedText.Text = I18N.Format(RightFromKey(review.Mode), review.Right, review.Items.Count);
         coinText.Text = T("mistakesFinished");
         coinDescription.Text = I18N.Format("mistakesLeft", review.LeftReview);
         coinImage.Picture = Game.ModeOf(review.Mode)?.Icon;
@@ -125,4 +133,26 @@ public sealed class ResultsController : GameScreen
     }
 
     protected internal override void OnBackKey() => Close();
+
+    /// <summary>
+    /// Landscape: the title across the top; the coin in its glow with the two buttons below it on the
+    /// left, the result card and the progress graph on the right.
+    /// </summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        title.Pin(Spot.TopCenter, 0, 30);
+        var area = new Box(0, 0, canvas.X, canvas.Y).Inset(60, 190, 60, 50);
+        var (left, right) = area.SplitX(0.46f, 60);
+        var (coinBox, buttons) = left.SplitY(0.58f, 30);
+        var coinSide = Math.Min(coinBox.W, coinBox.H);
+        Root.Get("glow").Fit(coinBox, Spot.Center, coinSide / 860f);
+        coinImage.Fit(coinBox, Spot.Center, Math.Min(1, coinSide / 380f));
+        var (again, close) = buttons.SplitY(0.5f, 20);
+        playAgainButton.Fit(again, Spot.Center);
+        Root.Get("CloseButton").Fit(playAgainButton.Visible ? close : again, Spot.Center);
+        var card = Root.Get("card");
+        var (cardBox, graphBox) = right.SplitY(card.Height / (card.Height + progressGraph.Height), 40);
+        card.Fit(progressGraph.Visible ? cardBox : right, Spot.Center);
+        progressGraph.Fit(graphBox, Spot.Center);
+    }
 }

@@ -53,6 +53,14 @@ public sealed partial class SettingsController : GameScreen
 
     protected internal override void OnBackKey() => goBack();
 
+    /// <summary>Landscape: the sections in two columns where the window is wide enough, the bars across it.</summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        Root.Get("navBar").Width = canvas.X;
+        tabBar.Arrange(canvas);
+        Ui.FlowInColumns(scroll, new Box(0, MainTabBarController.Height, canvas.X, canvas.Y - NavHeight - MainTabBarController.Height));
+    }
+
     private string CurrentLanguage =>
         Prefs.HasKey(GameManager.PREFS_LANGUAGE) ? Prefs.GetString(GameManager.PREFS_LANGUAGE) : I18N.getDefaultLanguage();
 

@@ -55,6 +55,16 @@ public sealed class ShopController : GameScreen
     }
 
     protected internal override void OnBackKey() => tabBar.GoToGames();
+
+    /// <summary>Landscape: the shop's picture on the left, its word and button on the right, above the tab bar.</summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        tabBar.Arrange(canvas);
+        var area = new Box(0, MainTabBarController.Height, canvas.X, canvas.Y - MainTabBarController.Height).Inset(60, 60, 60, 40);
+        var (left, right) = area.SplitX(0.4f, 60);
+        Root.Get("shopImage").Fit(left, Spot.Center);
+        Root.Get("shopPanel").Fit(right, Spot.Center);
+    }
 }
 
 /// <summary>Lays its element's children out as a two-by-two grid that fills it.</summary>

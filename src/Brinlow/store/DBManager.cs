@@ -13,10 +13,12 @@ public sealed class DBManager
 
     private readonly SqliteAccess db = new();
     private readonly Log log;
+    private readonly TimeProvider clock;
 
-    public DBManager(Log log)
+    public DBManager(Log log, TimeProvider clock)
     {
         this.log = log;
+        this.clock = clock;
         Review = new ReviewStore(db, NowMs, log);
         Rehearsals = new RehearsalStore(db, NowMs);
     }
@@ -28,7 +30,7 @@ public sealed class DBManager
     public ReviewStore Review { get; }
 
     /// <summary>The local wall-clock time that stamps rows.</summary>
-    public Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    private DateTime Now() => clock.GetLocalNow().DateTime;
 
     /// <summary>How often writes kept while another program locks the file are tried again.</summary>
     public const float RETRY_SECONDS = 5f;

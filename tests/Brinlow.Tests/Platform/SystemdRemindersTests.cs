@@ -30,7 +30,7 @@ public sealed class SystemdRemindersTests : IDisposable
 
     private SystemdReminders Reminders(FakeSystemctl runner, string? notifySend = "/usr/bin/notify-send")
     {
-        var r = new SystemdReminders(log, runner, Path.Combine(dir, "systemd", "user"), notifySend, () => Now);
+        var r = new SystemdReminders(log, runner, Path.Combine(dir, "systemd", "user"), notifySend, new TestClock(Now));
         r.RegisterChannel(NotificationManager.Channel);
         return r;
     }
@@ -97,7 +97,7 @@ public sealed class SystemdRemindersTests : IDisposable
         Assert.Empty(Units());
         Assert.True(log.Contains("notify-send is not installed"));
 
-        var unregistered = new SystemdReminders(log, new FakeSystemctl(), Path.Combine(dir, "systemd", "user"), "/usr/bin/notify-send", () => Now);
+        var unregistered = new SystemdReminders(log, new FakeSystemctl(), Path.Combine(dir, "systemd", "user"), "/usr/bin/notify-send", new TestClock(Now));
         Leave(unregistered, "one");
         Assert.Empty(Units());
         Assert.True(log.Contains("no notification channel channel_id yet"));

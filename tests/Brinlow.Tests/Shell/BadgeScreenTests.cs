@@ -24,7 +24,7 @@ public class BadgeScreenTests
     {
         using var g = TestMode.Start();
         var t = new DateTime(2026, 5, 1, 12, 0, 0);
-        g.Game.Db.Now = () => t = t.AddSeconds(1);
+        g.Clock.Set(t.AddSeconds(1), TimeSpan.FromSeconds(1));
         // The jingle is made in the background at start; the test waits until the player has it.
         for (var i = 0; i < 500 && g.Game.Session.badgeSound!.Clip == null; i++)
         {
@@ -137,7 +137,7 @@ public class BadgeScreenTests
     {
         using var g = TestMode.Start();
         var clipboard = (MemoryClipboard)g.Host.Clipboard;
-        var share = new PictureShare(() => [g.Dir], clipboard, g.Log) { Now = () => new DateTime(2026, 5, 1, 12, 0, 0) };
+        var share = new PictureShare(() => [g.Dir], clipboard, g.Log, new TestClock(new DateTime(2026, 5, 1, 12, 0, 0)));
         g.Host.Share = share;
         BadgeController.For(g.Game).badgeToShow = new Badge("BadgeIconLuck", 0);
         g.Run("open BadgeScene\ntap shareButton\nwait 0.1\nexpect visible shareNotice\ntap shareButton\nwait 0.1");

@@ -13,7 +13,7 @@ public class ProgressGraphTests
     {
         using var g = TestMode.Start();
         var t = new DateTime(2026, 5, 1, 12, 0, 0);
-        g.Game.Db.Now = () => t = t.AddMinutes(1);
+        g.Clock.Set(t.AddMinutes(1), TimeSpan.FromMinutes(1));
         for (var round = 1; round <= 12; round++) g.Game.Db.InsertProgress(new Progress(10, round % 11, 0), "VL", "VL_Play_power_1");
         g.Game.Db.InsertProgress(new Progress(10, 3, 0), "VL", "VL_Play_power_2");
         g.Game.Db.InsertProgress(new Progress(10, 5, 0), "GW", "VL_Play_power_1");

@@ -27,6 +27,7 @@ internal static class MNHarbourArt
         Pictures.Add("MN\\anchor", 1, (c, w, h) => Scene.Figure(c, w, h, 60, 60, Anchor));
         Pictures.Add("MN\\anchorLine", 10f / 200, (c, w, h) => Scene.Figure(c, w, h, 10, 200, Chain));
         Pictures.Add("MN\\mob", 1, (c, w, h) => Scene.Figure(c, w, h, 80, 80, PersonInWater));
+        Pictures.Add("MN\\crew", 1, (c, w, h) => Scene.Figure(c, w, h, 60, 60, Crew));
     }
 
     private static void Harbour(SKCanvas c, float w, float h, MNBackgrounds.Set set)
@@ -136,6 +137,28 @@ internal static class MNHarbourArt
             link.Color = Paint.C(0x3B4A58, alpha);
             c.DrawOval(5, y + 3, 2.6f, 4, link);
         }
+    }
+
+    /// <summary>A crew member seen from above, heading up: shoulders in a yellow sailing jacket, arms, cap.</summary>
+    private static void Crew(SKCanvas c)
+    {
+        using (var shade = Paint.Shadow(3, 90)) c.DrawOval(32, 33, 19, 11, shade);
+        using (var arm = Paint.Stroke(Paint.C(0xE8B21E), 7))
+        {
+            arm.StrokeCap = SKStrokeCap.Round;
+            c.DrawLine(13, 30, 10, 18, arm);
+            c.DrawLine(47, 30, 50, 18, arm);
+        }
+        using (var jacket = Paint.Fill(Paint.C(0xF5C431))) c.DrawOval(30, 31, 18, 10, jacket);
+        using (var seam = Paint.Stroke(Paint.C(0xB8860B), 1.5f)) c.DrawLine(30, 22, 30, 40, seam);
+        using (var hand = Paint.Fill(Paint.C(0xF1C7A0)))
+        {
+            c.DrawCircle(10, 16, 3.5f, hand);
+            c.DrawCircle(50, 16, 3.5f, hand);
+        }
+        using (var cap = Paint.Fill(Paint.C(0x1D3557))) c.DrawCircle(30, 30, 8, cap);
+        using var peak = Paint.Fill(Paint.C(0x14263F));
+        c.DrawArc(new SKRect(24, 18, 36, 30), 180, 180, true, peak);
     }
 
     /// <summary>A person in the water with raised arm, in a lifejacket.</summary>

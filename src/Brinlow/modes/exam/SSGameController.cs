@@ -162,6 +162,11 @@ public sealed class SSGameController : FourAnswerRound
         return r < 0.75 ? GameManager.COIN_BRONZE : r < 1 ? GameManager.COIN_SILVER : GameManager.COIN_GOLD;
     }
 
+    protected override string MissedPrompt => Current.Number + ". " + Current.question;
+
+    protected override IReadOnlyList<MissedPicture>? MissedPictures =>
+        Art.Pictures.Exists("SS\\SBF_Q" + Current.Number) ? [new MissedPicture("SS\\SBF_Q" + Current.Number)] : null;
+
     protected override string ReportSubject => I18N.Format("reportSubject", Current.Number);
 
     protected override string ReportBody => Current.Number + ". " + Current.question;

@@ -87,6 +87,7 @@ public sealed class SSQuestionView
         scrollContent.Width = area.W;
         var k = Math.Min(1, question.W / questionPanel.Width);
         questionPanel.Scale = new Vector2(k, k);
+        questionPanel.Crisp = true;
         questionPanel.Anchor = new Vector2(0, 1);
         questionPanel.Pivot = new Vector2(0.5f, 1);
         questionPanel.Position = new Vector2(question.Center.X, -20);

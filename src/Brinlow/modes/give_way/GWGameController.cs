@@ -250,6 +250,14 @@ public sealed partial class GWGameController : GameController
         }
     }
 
+    /// <summary>A missed encounter: the rule's picture of it and the move the rules ask.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        new(T("missedGW"), Move(currentQuestion), [new MissedPicture("GWRules\\" + currentRule)]);
+
+    private string Move(GWQuestions.Question q) => q.ownCourseChange == 0 ? T("GW_answer_straight")
+        : q.mirroredDirection ? T("GW_answer_either")
+        : T(q.ownCourseChange < 0 ? "GW_answer_starboard" : "GW_answer_port");
+
     private GWLevel? Asked(Func<GWLevel, bool> which) => Session.levelGroup?.levels?.OfType<GWLevel>().FirstOrDefault(which);
 
     /// <summary>Says under the title whether the answer was right, and if not, which move the rules ask.</summary>
@@ -257,9 +265,7 @@ public sealed partial class GWGameController : GameController
     {
         var q = currentQuestion;
         RecordAnswer(Asked(l => l.question == q)?.key, right);
-        var move = q.ownCourseChange == 0 ? T("GW_answer_straight")
-            : q.mirroredDirection ? T("GW_answer_either")
-            : T(q.ownCourseChange < 0 ? "GW_answer_starboard" : "GW_answer_port");
+        var move = Move(q);
         verdictText.Text = right ? T("GW_verdict_right") : I18N.Format(answered ? "GW_verdict_wrong" : "GW_verdict_missed", move);
         verdictText.TextColor = right ? Theme.Good : Theme.Coral;
         verdict.Show();

@@ -76,6 +76,21 @@ public sealed partial class GWGameController
             });
     }
 
+    /// <summary>
+    /// Landscape: the sea runs across the window with the own vessel in its middle; the instruments
+    /// stand on the left, the three answers one above the other on the right, the pause button below them.
+    /// </summary>
+    protected internal override void ArrangeLandscape(Vector2 canvas)
+    {
+        RoundLayout.ArrangeLandscape(Root, canvas);
+        Root.Get("instruments").Pin(Spot.TopLeft, 30, RoundLayout.LandscapeTop + 20);
+        Root.Get("binocularPanel").Pin(Spot.BottomLeft, 30, 40);
+        answers.Size = new Vector2(330, 3 * 200 + 2 * 24);
+        answers.Pin(Spot.MiddleRight, 30, 40);
+        Layout.Column(Box.Of(answers.Size), 24, new[] { answerPortButton, answerStraightButton, answerStarboardButton });
+        pauseButton.Pin(Spot.BottomRight, 130, 30);
+    }
+
     private void BuildInstruments()
     {
         // Low at the sides, clear of where crossing vessels come into view near the top corners.

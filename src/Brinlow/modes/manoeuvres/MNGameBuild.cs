@@ -50,6 +50,32 @@ public sealed partial class MNGameController
         sceneSound = new SoundPlayer(this, "sceneSound") { Loop = true };
     }
 
+    /// <summary>
+    /// Landscape: the harbour on the left, the cockpit at the bottom right as large as leaves the
+    /// harbour 600 units, the extra buttons in a row at the harbour's bottom and the step's title over it.
+    /// </summary>
+    protected internal override void ArrangeLandscape(Vector2 canvas)
+    {
+        Root.Get("topBar").Width = canvas.X;
+        var water = Root.Get("Water");
+        water.Fill(Box.Of(canvas));
+        water.Get("WaterGlints").Size = canvas;
+        var k = Math.Clamp((canvas.X - 600) / 1080, 0.6f, Math.Min(1, (canvas.Y - RoundLayout.LandscapeTop - 40) / MNCockpitLayout.Height));
+        var cockpit = Root.Get("Cockpit");
+        cockpit.Scale = new Vector2(k, k);
+        cockpit.Crisp = true;
+        cockpit.Pin(Spot.BottomRight);
+        var harbour = new Box(0, 0, canvas.X - 1080 * k, canvas.Y - RoundLayout.LandscapeTop);
+        var extras = cockpit.Get("ExtraButtons");
+        const float extraScale = 1.9f;
+        extras.Scale = new Vector2(extraScale / k, extraScale / k);
+        extras.Position = new Vector2((24 - harbour.W) / k, (40 + 120 * extraScale) / k);
+        scene.Recentre(harbour.Center + new Vector2(0, 60));
+        levelTitlePanel.Fit(harbour.Inset(20, 20, 20, 0).TopPart(levelTitlePanel.Height), Spot.TopCenter);
+    }
+
+    protected internal override void ArrangePortrait(Vector2 canvas) => scene.Recentre(MNSceneLayout.ViewCentre);
+
     /// <summary>This round's help is the step list itself, over the scene and under the title bar.</summary>
     protected override Element BuildHelpOverlay()
     {

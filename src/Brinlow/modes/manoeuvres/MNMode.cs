@@ -27,6 +27,7 @@ public static class MNMode
         // Each step is an item; a round plays one script, so its review replays the script whose steps went wrong.
         ReviewItems = level => level is MNLevel l ? StepKeys(l) : [],
         ReviewLevelsPerRound = 1,
+        RightFromKey = "rightStepsFrom",
     };
 
     /// <summary>What the mistakes review keeps of a step: the script, the phase (from 1) and the step's code.</summary>

@@ -168,6 +168,8 @@ public sealed class NLGameController : FourAnswerRound
 
     public override string? AskedKey => lastCorrectLight;
 
+    protected override string MissedPrompt => T("missedNL");
+
     protected override string ReportSubject => I18N.Format("reportSubjectLight", correctPattern);
 
 }

@@ -37,6 +37,8 @@ public sealed class NAGameController : GameController
 
     protected override Element BuildHelpOverlay() => NALayout.HelpOverlay(Root, helpToggled, ReadCurrentLetter);
 
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas) => NALayout.ArrangeLandscape(Root, canvas);
+
     protected internal override void OnOpen()
     {
         letterText = Root.Get("letterText");
@@ -196,6 +198,10 @@ public sealed class NAGameController : GameController
         var s = System.Text.RegularExpressions.Regex.Replace(kept.ToString(), @"\s+", " ").Trim();
         return s.Length > MaxShownLetters ? s[..(MaxShownLetters - 1)].TrimEnd() + "…" : s;
     }
+
+    /// <summary>A missed letter: its flag, the letter and its code word.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        new(I18N.Format("missedNA", currentLetter.ToString()), NAWords.Reveal(currentLetter), [new MissedPicture(FlagPicture(currentLetter))]);
 
     public void EvaulateResult()
     {

@@ -48,6 +48,28 @@ public static class NALayout
     }
 
     /// <summary>The help: the character, its code word and pronunciation, and a speaker that says it. A tap outside closes it.</summary>
+    /// <summary>
+    /// Landscape: the letter card with its gauge on the left; on the right the flag, larger, with
+    /// what was heard and the hint below it and the next button at the bottom.
+    /// </summary>
+    public static void ArrangeLandscape(Element root, System.Numerics.Vector2 canvas)
+    {
+        root.Get("topBar").Width = canvas.X;
+        var area = new Box(0, 0, canvas.X, canvas.Y).Inset(60, RoundLayout.LandscapeTop, 60, 40);
+        var (left, right) = area.SplitX(0.48f, 60);
+        root.Get("letterCard").Fit(left, Spot.Center);
+        var (flag, rest) = right.SplitY(0.5f, 20);
+        root.Get("flagImage").Fit(flag, Spot.BottomCenter, 1.5f);
+        var heard = root.Get("speechText");
+        heard.Fit(rest.TopPart(heard.Height), Spot.TopCenter);
+        var hint = root.Get("speechHint");
+        hint.Fit(rest.TopPart(heard.Height + 20 + hint.Height).BottomPart(hint.Height), Spot.TopCenter);
+        root.Get("nextButton").Fit(rest.BottomPart(140), Spot.BottomCenter);
+        var overlay = root.Get("helpImage");
+        overlay.Size = new System.Numerics.Vector2(canvas.X, canvas.Y - RoundLayout.LandscapeTop);
+        root.Get("helpPanel").Fit(Box.Of(overlay.Size).Inset(40), Spot.Center);
+    }
+
     public static Element HelpOverlay(Element root, Action close, Action speak)
     {
         var overlay = root.Add("helpImage", 1080, 1920 - 250, e =>

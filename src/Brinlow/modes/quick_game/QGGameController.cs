@@ -28,6 +28,8 @@ public sealed class QGGameController : GameScreen
 
     protected internal override void Build() => ui = new QGLayout(Root, this);
 
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas) => ui.ArrangeLandscape(Root, canvas);
+
     protected internal override void OnOpen()
     {
         var s = Session;

@@ -161,6 +161,13 @@ public sealed class VSGameController : FourAnswerRound
 
     public void PlayAudioFirst() => soundImage.Play();
 
+    protected override string MissedPrompt => T("missedVS");
+
+    protected override IReadOnlyList<MissedPicture>? MissedPictures =>
+        Asked.sound.Where(c => c != '_').Select(c => new MissedPicture(SoundImage.Symbols.TryGetValue(c, out var sym) ? sym.Picture : SoundImage.UnknownPicture)).ToList();
+
+    protected override bool MissedStrip => true;
+
     /// <summary>The player whose turn it is gains a point.</summary>
     public void QuickGameEarnScore() => Session.QuickGameEarnScore();
 

@@ -189,6 +189,18 @@ public sealed class VLGameController : FourAnswerRound
         else ShowResultScreen();
     }
 
+    protected override string MissedPrompt => T("missedVL");
+
+    protected override IReadOnlyList<MissedPicture>? MissedPictures
+    {
+        get
+        {
+            var vessel = Game.Db.getVesselWithKey(correctVesselLight.vesselKey);
+            var (hull, mirrored, lights) = VLStage.PicturesOf(vessel.imageKey ?? "", correctVesselLight.vesselKey, correctVesselLight.side);
+            return [new MissedPicture(hull, mirrored), new MissedPicture(lights)];
+        }
+    }
+
     public void PlayVesselAnim() => stage.Play(correctVesselLight.side);
 
     public void StopVesselAnim() => stage.Stop();

@@ -70,7 +70,7 @@ public sealed class GameDashboardController : GameScreen
         opening = true;
         mode.DashboardWarning?.Invoke(this, ShowWarning);
         opening = false;
-        mode.DashboardPanel?.Invoke(this, Root);
+        modePanel = mode.DashboardPanel?.Invoke(this, Root);
         BuildTrail(out var animated);
         // The trail rests on whole stations: after a new coin, on the station just won and the one it opened.
         const float pitch = GameDashboardLayout.Pitch;
@@ -263,10 +263,21 @@ public sealed class GameDashboardController : GameScreen
     }
 
     /// <summary>Landscape: the trail runs across the whole window, so more of its stations are in view.</summary>
+    /// <summary>The mode's own panel above the trail (the exam's), if it has one.</summary>
+    private Element? modePanel;
+
     protected internal override void ArrangeLandscape(Vector2 canvas)
     {
         var view = scrollView.Viewport;
-        view.Fill(new Box(0, GameDashboardLayout.ViewBottom, canvas.X, canvas.Y - GameDashboardLayout.ViewTop - GameDashboardLayout.ViewBottom));
+        var trail = new Box(0, GameDashboardLayout.ViewBottom, canvas.X, canvas.Y - GameDashboardLayout.ViewTop - GameDashboardLayout.ViewBottom);
+        if (modePanel != null)
+        {
+            // The mode's panel stands at the left, the trail runs across the rest.
+            modePanel.Fit(new Box(30, trail.Y, canvas.X * 0.42f, trail.H), Spot.TopLeft);
+            var right = 30 + modePanel.Width * modePanel.Scale.X + 20;
+            trail = new Box(right, trail.Y, canvas.X - right, trail.H);
+        }
+        view.Fill(trail);
         scrollContent.Height = view.Height;
         Root.Get("navBar").Width = canvas.X;
         PlaceTrail();

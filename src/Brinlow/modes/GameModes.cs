@@ -20,6 +20,7 @@ public static class GameModes
         Knots.KNMode.Mode,
         PhoneticAlphabet.NAMode.Mode,
         QuickGame.QGMode.Mode,
+        ChartNavigation.CNMode.Mode,
     };
 
     /// <summary>

@@ -35,6 +35,7 @@ public static class Program
                brinlow drive SCRIPT [--data-dir DIR] [--seed N] [--lang CODE] [--window]
                brinlow build-db SQL OUT
                brinlow paint NAME WIDTH HEIGHT OUT.png
+               brinlow chart FILE
                brinlow bench-window [--bare]
                brinlow bench-idle [--bare] [--seconds N]
                brinlow bench-catalogue
@@ -62,6 +63,7 @@ public static class Program
             "drive" => Drive(opts),
             "build-db" => BuildDb(opts),
             "paint" => PaintPicture(opts),
+            "chart" => WriteChart(opts),
             "bench-window" => Bench.FirstFrame(opts.Flags.Contains("--bare"), opts),
             "bench" => Bench.Frames(opts),
             "bench-idle" => Bench.Idle(opts.Flags.Contains("--bare"), opts),
@@ -97,7 +99,7 @@ public static class Program
                 }
                 else if (FlagOptions.Contains(a)) flags.Add(a);
                 else if (a.StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"unknown option '{a}'");
-                else if (command == null && positional.Count == 0 && a is "drive" or "build-db" or "bench-window" or "bench" or "bench-idle" or "bench-catalogue" or "bench-vessel-lights" or "bench-scene" or "bench-speech" or "bench-encounter" or "bench-review" or "paint") command = a;
+                else if (command == null && positional.Count == 0 && a is "drive" or "build-db" or "bench-window" or "bench" or "bench-idle" or "bench-catalogue" or "bench-vessel-lights" or "bench-scene" or "bench-speech" or "bench-encounter" or "bench-review" or "paint" or "chart") command = a;
                 else positional.Add(a);
             }
             if (values.TryGetValue("--lang", out var lang) && !I18N.Languages.Contains(lang))
@@ -346,6 +348,22 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new CommandFailed($"cannot write {opts.Positional[3]}: {e.Message}");
+        }
+        return 0;
+    }
+
+    /// <summary>Writes the training chart's marks, variation and deviation table as JSON, for tools and checks outside the game.</summary>
+    private static int WriteChart(Options opts)
+    {
+        if (opts.Positional.Count != 1) throw new UsageException("chart needs FILE");
+        var json = Brinlow.Modes.ChartNavigation.ChartData.Of(new ResourceStore()).ExportJson();
+        try
+        {
+            File.WriteAllText(opts.Positional[0], json);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandFailed($"cannot write {opts.Positional[0]}: {e.Message}");
         }
         return 0;
     }

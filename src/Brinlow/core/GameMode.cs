@@ -53,8 +53,12 @@ public sealed record GameMode
     /// <summary>A line under the dashboard for a language (a source or a hint), or null for none.</summary>
     public Func<string, string?> DashboardNote { get; init; } = _ => null;
 
-    /// <summary>Adds the mode's own panel to its dashboard before the trail is laid out (the exam's forecast and rehearsals); it may take room from the trail.</summary>
-    public Action<GameScreen, Element>? DashboardPanel { get; init; }
+    /// <summary>
+    /// Adds the mode's own panel to its dashboard before the trail is laid out (the exam's forecast
+    /// and rehearsals) and returns it: in portrait it takes its room above the trail itself, in a
+    /// landscape window the dashboard puts it at the left of the trail.
+    /// </summary>
+    public Func<GameScreen, Element, Element>? DashboardPanel { get; init; }
 
     /// <summary>
     /// Runs when the mode's dashboard opens: a mode whose round needs something the device may lack

@@ -36,8 +36,8 @@ public abstract class LearnController : GameScreen
     /// <summary>Whether this list can show the level (a list opened with another mode's group cannot).</summary>
     protected virtual bool Accepts(Level level) => true;
 
-    /// <summary>The whole mode's list names a level that several groups share only once, in its first group (the manoeuvres).</summary>
-    protected virtual bool ListsEachLevelOnce => false;
+    /// <summary>Whether a group's heading shows above its items; a group named after its one item (a manoeuvre) needs none.</summary>
+    protected virtual bool ShowsHeading(LevelGroup group) => true;
 
     protected virtual float CalculateItemHeight(Element itemObject, Level level, LevelGroup levelGroup) => item.Height;
 
@@ -114,7 +114,6 @@ public abstract class LearnController : GameScreen
         float y = 20;
         var firstTitle = true;
         var firstItem = true;
-        var listed = new HashSet<string>();
         // Copies come from untouched templates, so no item inherits what filling another left behind.
         var panelTemplate = titlePanel.Copy();
         var itemTemplate = item.Copy();
@@ -125,21 +124,23 @@ public abstract class LearnController : GameScreen
             var title = group.GetLevelTitle(I18N);
             if (group.type != LevelGroup.Type.Learn || group.levels is not { Count: > 0 }) continue;
             if (title.StartsWith("recap", StringComparison.Ordinal) || title.StartsWith("exam", StringComparison.Ordinal)) continue;
-            var levels = ListsEachLevelOnce && groups.Count > 1 ? group.levels.Where(l => listed.Add(l.key)).ToList() : group.levels;
-            if (levels.Count == 0) continue;
-            var panel = firstTitle ? titlePanel : scrollContent.Add(panelTemplate.Copy());
-            firstTitle = false;
-            panel.Show();
-            var block = new List<Element> { panel };
+            var block = new List<Element>();
             blocks.Add(block);
-            panel.Position = new Vector2(0, -y);
-            // A long group title takes a second line at its full size rather than shrinking below its neighbours.
-            var text = panel.Get("Text");
-            text.Text = title;
-            text.Height = Math.Max(100, TextMetrics.HeightFor(title, text.FontSize, text.Width, text.Bold));
-            panel.Height = text.Height + 20;
-            y += panel.Height + 20;
-            foreach (var level in levels)
+            if (ShowsHeading(group))
+            {
+                var panel = firstTitle ? titlePanel : scrollContent.Add(panelTemplate.Copy());
+                firstTitle = false;
+                panel.Show();
+                block.Add(panel);
+                panel.Position = new Vector2(0, -y);
+                // A long group title takes a second line at its full size rather than shrinking below its neighbours.
+                var text = panel.Get("Text");
+                text.Text = title;
+                text.Height = Math.Max(100, TextMetrics.HeightFor(title, text.FontSize, text.Width, text.Bold));
+                panel.Height = text.Height + 20;
+                y += panel.Height + 20;
+            }
+            foreach (var level in group.levels)
             {
                 var it = firstItem ? item : scrollContent.Add(itemTemplate.Copy());
                 firstItem = false;

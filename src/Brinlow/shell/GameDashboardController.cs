@@ -70,7 +70,7 @@ public sealed class GameDashboardController : GameScreen
         opening = true;
         mode.DashboardWarning?.Invoke(this, ShowWarning);
         opening = false;
-        mode.DashboardPanel?.Invoke(this, Root);
+        modePanel = mode.DashboardPanel?.Invoke(this, Root);
         BuildTrail(out var animated);
         // The trail rests on whole stations: after a new coin, on the station just won and the one it opened.
         const float pitch = GameDashboardLayout.Pitch;
@@ -262,6 +262,9 @@ public sealed class GameDashboardController : GameScreen
         scrollContent.Width = trail.Count > 0 ? trailStart + Math.Max(trail.Count, 2) * pitch : 120;
     }
 
+    /// <summary>The mode's own panel above the trail (the exam's), if it has one.</summary>
+    private Element? modePanel;
+
     /// <summary>
     /// Landscape: the trail runs across the whole window, so more of its stations are in view. A
     /// mode's tall panel (the exam's forecast) stands beside the trail where the window is wide
@@ -274,21 +277,23 @@ public sealed class GameDashboardController : GameScreen
         var trail = new Box(0, GameDashboardLayout.ViewBottom, canvas.X, canvas.Y - GameDashboardLayout.ViewTop - GameDashboardLayout.ViewBottom);
         // What a mode put above the trail took that much of the view's height in portrait.
         var reserve = Host.DesignSize.Y - GameDashboardLayout.ViewTop - GameDashboardLayout.ViewBottom - view.Height;
-        foreach (var panel in Root.Children.Where(c => c.Visible && !GameDashboardLayout.Own.Contains(c.Name) && c.Height > 300).ToList())
+        if (modePanel is { Visible: true } panel)
         {
             reserve -= panel.Height + 15;
             if (trail.W - panel.Width - 60 >= GameDashboardLayout.Pitch + 60)
             {
                 panel.Pin(Spot.TopLeft, 30, GameDashboardLayout.ViewTop + 10);
                 trail = trail.RightPart(trail.W - panel.Width - 60);
-                continue;
             }
-            pagePanel = (panel, panel.IndexInParent);
-            scrollContent.Add(panel);
-            panel.Anchor = new Vector2(0, 1);
-            panel.Pivot = new Vector2(0, 1);
-            panel.Position = new Vector2(30, -20);
-            trailStart = panel.Width + 60;
+            else
+            {
+                pagePanel = (panel, panel.IndexInParent);
+                scrollContent.Add(panel);
+                panel.Anchor = new Vector2(0, 1);
+                panel.Pivot = new Vector2(0, 1);
+                panel.Position = new Vector2(30, -20);
+                trailStart = panel.Width + 60;
+            }
         }
         view.Fill(new Box(trail.X, trail.Y, trail.W, trail.H - Math.Max(0, reserve)));
         scrollContent.Height = view.Height;

@@ -18,9 +18,6 @@ public static class GameDashboardLayout
     public const float ViewTop = 170;
     public const float ViewBottom = 220;
 
-    /// <summary>The dashboard's own elements at the top of its tree; anything else there a mode added.</summary>
-    public static readonly HashSet<string> Own = new() { "bgImage", "scrollView", "navBar", "learnAllButton", "MistakesButton", "sourceText" };
-
     public static void Build(Element root, Action back, Action learnAll, Action mistakes)
     {
         root.Add("bgImage", 0, 0, e =>

@@ -64,7 +64,7 @@ public class DataDirectoryTests
         Assert.Equal(Text(g, "memoryOnlyTitle"), g.Host.Overlay.Current?.Title);
         // The game is still played: the alert goes away and the map works.
         g.Host.Overlay.Press(0);
-        g.Run("pref set GAME_COUNT 1\nopen MapScene\ntap VLButton\nexpect screen GameDashboardScene");
+        g.Run("pref set GAME_COUNT 1\nopen MapScene\ntap MNButton\nexpect screen GameDashboardScene");
         g.Game.Db.InsertProgress(new(10, 7, 0), "VL", "VL_Play_x");
         Assert.Single(g.Game.Db.getAllProgress("VL", "VL_Play_x"));
         // Leaving never claims the progress was saved.

@@ -14,7 +14,7 @@ public static class ExamDashboardPanel
     public const float Top = 175, Height = 540;
     private const int Shown = 3;
 
-    public static void Add(GameScreen screen, Element root)
+    public static Element Add(GameScreen screen, Element root)
     {
         var game = screen.Game;
         var i18n = game.I18N;
@@ -57,6 +57,7 @@ public static class ExamDashboardPanel
         start.Anchored(0, 0, 0, 0, 30, 30);
         start.Get("Text").Text = i18n.getString("examRehearsalStart");
         PastRehearsals(screen, panel);
+        return panel;
     }
 
     private static void PastRehearsals(GameScreen screen, Element panel)

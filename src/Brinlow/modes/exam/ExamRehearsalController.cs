@@ -98,6 +98,30 @@ public sealed class ExamRehearsalController : GameScreen
         handIn.Anchored(1, 0, 1, 0, -40, 40);
     }
 
+    /// <summary>
+    /// Landscape: one bar across the top with the part, the title, the hand-in button and the clock;
+    /// the question at the left and its answers at the right; the overview fitted to the window.
+    /// </summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        const float top = 170, bottom = 180;
+        Root.Get("topBar").Size = new System.Numerics.Vector2(canvas.X, 180);
+        titleText.Width = 420;
+        partText.Width = 360;
+        partText.Anchored(0, 1, 0, 1, 170, -50);
+        var handIn = Root.Get("HandInButton");
+        handIn.Width = 300;
+        handIn.Get("Text").Width = 260;
+        handIn.Anchored(1, 1, 1, 1, -260, -42);
+        var area = new Box(0, bottom, canvas.X, canvas.Y - top - bottom);
+        var (question, side) = area.Inset(40, 0, 40, 0).SplitX(0.5f, 40);
+        view.ArrangeLandscape(area, question, side);
+        navigationArea.Fill(area.Inset(40, 0, 40, 0));
+        Root.Get("overviewCard").Fit(Box.Of(canvas).Inset(30), Spot.Center);
+    }
+
+    protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas) => view.ArrangePortrait();
+
     protected internal override void OnOpen()
     {
         var provider = Game.CreateLevelProvider(GameManager.GAME_MODE_SBF_SEE);

@@ -88,6 +88,48 @@ public sealed class ExamSheetController : GameScreen
         close.Anchored(0.5f, 0, 0.5f, 0, 0, 50);
     }
 
+    /// <summary>Landscape: the verdict, the scores and the PDF button at the left, the rows at the right; a question shown again beside its answers.</summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        const float top = 175, bottom = 40;
+        Root.Get("navBar").Width = canvas.X;
+        var body = new Box(40, bottom, canvas.X - 80, canvas.Y - top - bottom);
+        var (left, right) = body.SplitX(0.44f, 40);
+        sheetVerdict.Fill(left.TopPart(150));
+        sheetDate.Fill(new Box(left.X, left.Top - 210, left.W, 56));
+        Root.Get("scoresPanel").Fit(new Box(left.X, left.Top - 460, left.W, 240), Spot.TopCenter);
+        var save = Root.Get("SavePdfButton");
+        save.Width = Math.Min(700, left.W);
+        save.Get("Text").Width = save.Width - 40;
+        save.PlaceAt(new System.Numerics.Vector2(left.Center.X, left.Y), Spot.BottomCenter);
+        pdfNotice.Fill(new Box(left.X, left.Y + 145, left.W, 110));
+        rows.Viewport.Fill(right);
+        rowsContent.Width = right.W;
+        FitRows(right.W);
+        var area = new Box(0, 200, canvas.X, canvas.Y - 180 - 200);
+        var (question, side) = area.Inset(40, 0, 40, 0).SplitX(0.5f, 40);
+        detail.ArrangeLandscape(area, question, side);
+        detailText.Fill(area.Inset(60, 0, 60, 0));
+    }
+
+    protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas)
+    {
+        detail.ArrangePortrait();
+        FitRows(1080);
+    }
+
+    /// <summary>The rows take the list's width (at most their portrait one), their texts with them.</summary>
+    private void FitRows(float width)
+    {
+        var w = Math.Min(1020, width - 20);
+        foreach (var row in rowsContent.Children)
+        {
+            row.Width = w;
+            row.Get("Text").Width = w - 260;
+        }
+        rowsContent.Height = Math.Max(rows.Viewport.Height, rowsContent.Height);
+    }
+
     protected internal override void OnOpen()
     {
         var values = Game.RunValues<Values>();

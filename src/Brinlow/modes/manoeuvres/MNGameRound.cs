@@ -100,15 +100,11 @@ public sealed partial class MNGameController
         currentCorrectSteps.Concat(currentLevel.steps.Skip(currentPhase - 1).SelectMany(p => p))
             .Any(c => stepToButton.TryGetValue(c, out var b) && b != "GetMOBButton" && MNSteps.SceneButtons.Contains(b));
 
-    /// <summary>The side of the vessel the quay is on: the side of the first line made fast after the crew steps ashore.</summary>
-    private int QuaySide()
-    {
-        var after = currentLevel.AllSteps.SkipWhile(c => c != MNLevel.CREW_OUT).Skip(1);
-        foreach (var c in after)
-            if (stepToButton.TryGetValue(c, out var b) && MNSteps.SceneButtons.Contains(b) && b != "GetMOBButton")
-                return b.EndsWith("PButton", StringComparison.Ordinal) ? -1 : 1;
-        return 1;
-    }
+    /// <summary>The line the crew makes fast first after stepping ashore, by its touch name; null when none follows.</summary>
+    private string? FirstLineAshore() =>
+        currentLevel.AllSteps.SkipWhile(c => c != MNLevel.CREW_OUT).Skip(1)
+            .Select(c => stepToButton.GetValueOrDefault(c))
+            .FirstOrDefault(b => b != null && b != "GetMOBButton" && MNSteps.SceneButtons.Contains(b));
 
     /// <summary>A point beside the hull, <paramref name="across"/> units to starboard of its middle (negative: to port).</summary>
     private Vector2 BesideHull(float across)
@@ -118,14 +114,26 @@ public sealed partial class MNGameController
         return hull.Position + new Vector2(across * cos, across * sin);
     }
 
+    /// <summary>The crew steps off towards the bollard of the first line to make fast and waits beside it.</summary>
     private void CrewAshore()
     {
-        var side = QuaySide();
         var crew = scene.Crew;
-        crew.Rotation = scene.Vessel.Rotation - side * 90;
-        crew.Position = BesideHull(side * MNVesselLayout.HullWidth * 0.2f);
+        var hull = scene.Vessel.Position;
+        var line = FirstLineAshore();
+        Vector2 target;
+        if (line != null && scene.Vessel.Find(line) is { ShownInTree: true } bollard)
+        {
+            var at = scene.GameArea.ToLocal(bollard.WorldCenter);
+            var away = at - hull;
+            target = at + (away.Length() > 1 ? Vector2.Normalize(away) : Vector2.UnitX) * 44;
+        }
+        else target = BesideHull((line?.EndsWith("PButton", StringComparison.Ordinal) == true ? -1 : 1) * (MNVesselLayout.HullWidth / 2 + 80));
+        var way = target - hull;
+        // The figure faces the way it walks (its picture looks up the canvas at rotation 0).
+        crew.Rotation = MathF.Atan2(way.Y, way.X) * 180 / MathF.PI - 90;
+        crew.Position = hull + way * 0.15f;
         crew.Show();
-        Play(crew.MoveTo(BesideHull(side * (MNVesselLayout.HullWidth / 2 + 80)), 0.9f, Ease.Smooth));
+        Play(crew.MoveTo(target, 0.9f, Ease.Smooth));
     }
 
     private void CrewAboard()

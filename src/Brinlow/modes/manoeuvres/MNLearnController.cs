@@ -15,7 +15,8 @@ public sealed class MNLearnController : LearnController
 
     protected override bool Accepts(Level level) => level is MNLevel;
 
-    protected override bool ListsEachLevelOnce => true;
+    /// <summary>A station holds one manoeuvre under its own name: the list names it once, on its row.</summary>
+    protected override bool ShowsHeading(LevelGroup group) => group.levels is not { Count: 1 };
 
     protected override void BuildItem(Element template)
     {

@@ -84,6 +84,8 @@ public class MNCatalogueTests
         Assert.False(screen.help.IsShown);
         var titles = screen.Root.Descendants().Where(e => e.Name == "Title" && e.ShownInTree).Select(e => e.Text).ToList();
         Assert.Equal(MNLevel.levels.Select(n => g.Game.I18N.getString(n)), titles);
+        // A station of one manoeuvre is named once, on its row, not again in a heading above it.
+        Assert.DoesNotContain(screen.Root.Descendants(), e => e.Name == "titlePanel" && e.ShownInTree);
         Assert.DoesNotContain(screen.Root.Descendants(), e => e.Name == "PlayButton" && e.ShownInTree);
         g.Run("tap MNLevel_M100/LearnButton");
         Assert.True(screen.help.IsShown);

@@ -90,6 +90,28 @@ public class MNRoundTests
             Assert.True(sails || !MNCockpitLayout.Clutches.Any(c => MNGameController.stepToButton[code] is var b && (b == c.In || b == c.Out))));
     }
 
+    [Theory]
+    [InlineData("MNLevel_M310", "BowspringSButton")]
+    [InlineData("MNLevel_M410", "SternlineSButton")]
+    public void The_crew_steps_ashore_by_the_first_line_and_the_bollard_markers_go_once_every_line_is_fast(string script, string firstLine)
+    {
+        using var p = new MNRoundPlayer(script);
+        var count = p.Round.currentLevel.AllSteps.Count();
+        Assert.Equal($"Step 1 / {count}", p.Game.Run("print titleText").Trim());
+        var crew = p.Round.Scene.Crew;
+        Assert.False(crew.Visible);
+        while (!crew.Visible) p.TouchHint();
+        p.Game.Run("wait 1.5");
+        // Ashore beside the bollard of the first line to make fast, clear of the hull.
+        var scale = p.Round.Scene.GameArea.Scale.X;
+        var at = p.Pose("Crew").At;
+        Assert.InRange(Vector2.Distance(at, p.Pose(firstLine).At), 0, 60 * scale);
+        Assert.True(Vector2.Distance(at, p.Pose("Hull").At) > MNVesselLayout.HullWidth / 2 * scale);
+        p.PlayFaultless();
+        Assert.DoesNotContain(p.Round.Root.Descendants(), e => e.Picture == "MN\\lineTouch" && e.ShownInTree);
+        Assert.Equal(0, p.Game.Log.ErrorCount);
+    }
+
     [Fact]
     public void Several_wrong_touches_before_one_step_cost_one_point()
     {

@@ -19,8 +19,8 @@ public abstract partial class Screen
     /// <summary>The canvas the screen is laid out for.</summary>
     public Vector2 Canvas => Root.Size;
 
-    /// <summary>Whether the screen is laid out for a landscape (or square) canvas.</summary>
-    public bool Landscape { get; private set; }
+    /// <summary>Whether the screen is laid out for a landscape (or square) canvas; known from the start, while it builds.</summary>
+    public bool Landscape => Root.Size.X >= Root.Size.Y;
 
     /// <summary>
     /// Lays the screen out for a landscape or square canvas of <paramref name="canvas"/> (1080 units
@@ -39,7 +39,6 @@ public abstract partial class Screen
     {
         Root.Size = canvas;
         RestorePortrait();
-        Landscape = landscape;
         if (!landscape)
         {
             ArrangePortrait(canvas);

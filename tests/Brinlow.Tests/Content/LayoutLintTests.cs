@@ -49,7 +49,7 @@ public class LayoutLintTests
             (s.gameMode, s.levelGroup) = (mode.Code, learn[0]);
             Visit(mode.LearnScene);
             (s.gameMode, s.levelGroup, s.currentQuestionCount) = (mode.Code, play[0], play[0].questionCount);
-            Visit(mode.RoundScene);
+            Visit(mode.RoundScene, 0.1f);
             if (mode.FirstAnswer != null) g.Run(mode.FirstAnswer + "\nwait 0.5");
             else if (g.Host.Current!.Root.Descendants().Any(e => e.Name == "ButtonA" && e.ShownInTree)) g.Run("tap ButtonA\nwait 0.5");
             else g.Run("wait 5");
@@ -61,13 +61,20 @@ public class LayoutLintTests
             Visit(screen);
         Assert.True(problems.Count == 0, $"{lang} {width}×{height}:\n" + string.Join("\n", problems.Distinct().Take(40)));
 
-        void Visit(string screen)
+        void Visit(string screen, float wait = 0.6f)
         {
-            g.Run($"open {screen}\nwait 0.6");
+            g.Run(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"open {screen}\nwait {wait}"));
             Lint(screen);
         }
 
-        void Lint(string where) => problems.AddRange(Faults(g.Host).Select(p => $"{where}: {p}"));
+        // An alert is linted with what it covers, then closed, so the walk goes on below it.
+        void Lint(string where)
+        {
+            problems.AddRange(Faults(g.Host).Select(p => $"{where}: {p}"));
+            if (!g.Host.Overlay.IsShown) return;
+            g.Host.Overlay.Clear();
+            problems.AddRange(Faults(g.Host).Select(p => $"{where}: {p}"));
+        }
     }
 
     /// <summary>What is wrong with the shown screen and the alert above it.</summary>
@@ -81,7 +88,7 @@ public class LayoutLintTests
         // What is drawn later over a text and hides it: a modal layer or an opaque panel.
         var covers = drawn.Select((e, i) => (E: e, Order: i))
             .Where(c => c.E.ShownInTree && c.E.WorldAlpha > 0.9f && !c.E.PassesInput
-                        && (c.E.BlocksInput || c.E.Fill is { A: > 0.9f } || c.E.Gradient is { Top.A: > 0.9f, Bottom.A: > 0.9f }))
+                        && (c.E.BlocksInput || c.E.Fill is { A: >= 0.9f } || c.E.Gradient is { Top.A: >= 0.9f, Bottom.A: >= 0.9f }))
             .Select(c => (c.E, c.Order, Box: WorldBox(c.E, Vector2.Zero, c.E.EffectiveSize))).ToList();
         for (var order = 0; order < drawn.Count; order++)
         {
@@ -117,12 +124,20 @@ public class LayoutLintTests
             }
     }
 
-    /// <summary>The box of the innermost clipping or scrolling area around the element, if any.</summary>
+    /// <summary>What the clipping and scrolling areas around the element leave of the canvas, if any clips it.</summary>
     private static Box? ClipOf(Element e)
     {
+        Box? clip = null;
         for (var p = e.Parent; p != null; p = p.Parent)
-            if (p.ClipChildren || p.Scroll != null) return WorldBox(p, Vector2.Zero, p.EffectiveSize);
-        return null;
+        {
+            if (!p.ClipChildren && p.Scroll == null) continue;
+            var b = WorldBox(p, Vector2.Zero, p.EffectiveSize);
+            if (clip is not { } c) { clip = b; continue; }
+            var x = Math.Max(c.X, b.X);
+            var y = Math.Max(c.Y, b.Y);
+            clip = new Box(x, y, Math.Max(0, Math.Min(c.Right, b.Right) - x), Math.Max(0, Math.Min(c.Top, b.Top) - y));
+        }
+        return clip;
     }
 
     private static bool Inside(Box a, Box b) => a.X >= b.X - 1 && a.Y >= b.Y - 1 && a.Right <= b.Right + 1 && a.Top <= b.Top + 1;

@@ -11,8 +11,9 @@ namespace Brinlow.Shell;
 /// </summary>
 public sealed class MasteredPanel
 {
-    public const float Height = 520;
-    private const float RowWidth = 948, TileHeight = 160, NameSize = 24;
+    public const float Height = 480;
+    private const int PerRow = 4;
+    private const float TileWidth = 235, TileHeight = 150;
 
     private readonly GameScreen screen;
     private readonly Element panel, title, hint;
@@ -42,32 +43,29 @@ public sealed class MasteredPanel
         var counts = game.Db.Review.MasteredCounts();
         var lang = screen.I18N.Language;
         var modes = game.Modes.Where(m => m.Round != null && m.Catalogue != null && m.ShownIn(lang)).OrderBy(m => m.MapPlace).ToList();
-        // Two rows: four tiles to a row, five once there are more modes than eight.
-        var perRow = Math.Clamp((modes.Count + 1) / 2, 4, 5);
-        var tileWidth = (RowWidth - (perRow - 1) * 8) / perRow;
         for (var i = 0; i < modes.Count; i++)
         {
             var mode = modes[i];
-            var (PerRow, TileWidth) = (perRow, tileWidth);
             var row = i / PerRow;
             var inRow = Math.Min(PerRow, modes.Count - row * PerRow);
             var x = (i % PerRow - (inRow - 1) / 2f) * (TileWidth + 8);
             var tile = panel.Add("Mastered" + mode.Code, TileWidth, TileHeight, e => e.Anchored(0.5f, 1, 0.5f, 1, x, -160 - row * (TileHeight + 12)));
             tile.Fill = Theme.Night.WithAlpha(0.35f);
             tile.CornerRadius = 20;
-            tile.Add("Icon", 80, 80, e =>
+            tile.Add("Icon", 76, 76, e =>
             {
-                e.Anchored(0, 1, 0, 1, 12, -12);
+                e.Anchored(0, 1, 0, 1, 16, -8);
                 e.Picture = mode.Icon;
             });
-            var count = Ui.Label(tile, "Count", TileWidth - 110, 80, 56, bold: true, align: HAlign.Left);
-            count.Anchored(0, 1, 0, 1, 100, -12);
+            var count = Ui.Label(tile, "Count", 120, 80, 56, bold: true, align: HAlign.Left);
+            count.Anchored(0, 1, 0, 1, 104, -6);
             count.Text = counts.GetValueOrDefault(mode.DbNumber).ToString(CultureInfo.InvariantCulture);
-            // A long name takes a second line rather than a smaller size.
-            var name = Ui.Label(tile, "Name", TileWidth - 12, 2 * NameSize * 1.25f, NameSize);
+            // Up to two lines, so a long mode name keeps the size of its neighbours.
+            var name = Ui.Label(tile, "Name", TileWidth - 16, 58, 26);
             name.Anchored(0.5f, 0, 0.5f, 0, 0, 4);
             name.Text = screen.I18N.getString(mode.TitleKey);
             tiles.Add(tile);
         }
+        Ui.ShareFontSize(tiles.Select(t => t.Get("Name")), 26);
     }
 }

@@ -72,6 +72,6 @@ public sealed class MasteredPanel
         Ui.ShareFontSize(tiles.Select(t => t.Get("Name")), 26);
         // Rows beyond two make the panel taller; what follows it moves down by as much.
         var rows = (modes.Count + PerRow - 1) / PerRow;
-        panel.Height = Math.Max(Height, 160 + rows * (TileHeight + 12) + 8);
+        panel.Height = Math.Max(Height, 160 + rows * (TileHeight + 12) - 4);
     }
 }

@@ -34,18 +34,6 @@ public sealed class KNGameController : FourAnswerRound
     private int view;
     private string lastKey = "";
 
-    protected override Element? QuestionArea => panel;
-
-    /// <summary>Landscape: the knot on the left, the task and what it says back in the right column over the answers' place.</summary>
-    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
-    {
-        base.ArrangeLandscape(canvas);
-        var (_, side) = Columns(canvas);
-        foreach (var e in new[] { taskText, feedback }) e.Width = side.W;
-        taskText.PlaceAt(new System.Numerics.Vector2(side.Center.X, side.Top), Spot.TopCenter);
-        feedback.PlaceAt(new System.Numerics.Vector2(side.Center.X, side.Top - taskText.Height - 10), Spot.TopCenter);
-    }
-
     protected override void BuildRound()
     {
         panel = Root.Add("knotPanel", TiePanel, TiePanel, e =>

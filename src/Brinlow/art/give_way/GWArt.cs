@@ -74,6 +74,17 @@ internal static class GWArt
         ArrowHead(c, before, last, scale, color);
     }
 
+    /// <summary>
+    /// The wind rose's arrow in a picture of that size: like the wind meters of the rounds and the
+    /// cockpit, it points to where the wind comes from.
+    /// </summary>
+    public static (SKPoint Tail, SKPoint Head) WindArrow(float w, float h, int wind)
+    {
+        var (centre, r) = GWScene.WindDisc(w, h);
+        var from = GWScene.Dir(wind);
+        return (new SKPoint(centre.X - from.X * r, centre.Y + from.Y * r), new SKPoint(centre.X + from.X * r, centre.Y - from.Y * r));
+    }
+
     private static void ArrowHead(SKCanvas c, SKPoint from, SKPoint to, float scale, SKColor color)
     {
         var d = new Vector2(to.X - from.X, to.Y - from.Y);
@@ -164,9 +175,7 @@ internal static class GWArt
     {
         var (centre, r) = GWScene.WindDisc(w, h);
         using (var disc = Paint.Fill(new SKColor(11, 30, 51, 170))) c.DrawCircle(centre.X, centre.Y, r * 1.25f, disc);
-        var from = GWScene.Dir(wind);
-        var tail = new SKPoint(centre.X + from.X * r, centre.Y - from.Y * r);
-        var head = new SKPoint(centre.X - from.X * r, centre.Y + from.Y * r);
+        var (tail, head) = WindArrow(w, h, wind);
         using var stroke = Paint.Stroke(Paint.C(0xE8F1F5), r * 0.14f);
         c.DrawLine(tail, head, stroke);
         ArrowHead(c, tail, head, r * 0.8f, Paint.C(0xE8F1F5));

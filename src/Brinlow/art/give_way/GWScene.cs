@@ -65,11 +65,9 @@ internal sealed record GWScene(GWScene.Hull OwnVessel, GWScene.Hull Other, int O
             routes.Add(new Route(true, false, Plan(own, other, q.ownCourseChange)));
             if (q.mirroredDirection) routes.Add(new Route(true, true, Plan(own, other, -q.ownCourseChange)));
         }
-        else
-        {
-            routes.Add(new Route(true, false, StandOn(own, other)));
-            if (q.otherCourseChange != 0) routes.Add(new Route(false, false, Plan(other, own, q.otherCourseChange)));
-        }
+        else routes.Add(new Route(true, false, StandOn(own, other)));
+        // The other vessel's own manoeuvre: giving way to the own vessel, or both altering to starboard head-on.
+        if (q.otherCourseChange != 0) routes.Add(new Route(false, false, Plan(other, own, q.otherCourseChange)));
         var courses = new List<(Vector2, Vector2)>
         {
             (own.Bow + own.Ahead * 0.2f, own.Bow + own.Ahead * 4f),

@@ -90,11 +90,21 @@ public static class ExamSheetPdf
                   texts.I18N.Format("examRowRight", row.RightLetter + ") " + level.correct)
                 : texts.I18N.Format("examRowGiven", row.GivenText ?? "–") + "   " + texts.I18N.Format("examRowRight", row.RightText ?? "–");
             var textX = Margin + 92;
-            var width = PageW - Margin - 70 - textX;
+            // A question with a figure shows it at the right of its text.
+            var figure = level != null && Pictures.Exists("SS\\SBF_Q" + level.Number) ? "SS\\SBF_Q" + level.Number : null;
+            const float figureH = 64;
+            var figureW = figure != null ? figureH * Math.Clamp(Pictures.Aspect(figure), 0.3f, 2.5f) : 0;
+            var width = PageW - Margin - 70 - textX - (figure != null ? figureW + 12 : 0);
             var lines = TextPainter.Layout(question, font, width, true);
             var detailLines = TextPainter.Layout(detail, font, width, true);
-            var height = (lines.Count + detailLines.Count) * size * 1.3f + 8;
+            var height = Math.Max((lines.Count + detailLines.Count) * size * 1.3f, figure != null ? figureH + 4 : 0) + 8;
             var c = Canvas(height);
+            if (figure != null && Pictures.Paint(figure, (int)(figureW * 4), (int)(figureH * 4)) is { } bmp)
+            {
+                using var image = SKImage.FromBitmap(bmp);
+                bmp.Dispose();
+                c.DrawImage(image, new SKRect(PageW - Margin - 62 - figureW, y, PageW - Margin - 62, y + figureH), new SKSamplingOptions(SKFilterMode.Linear), null);
+            }
             using var ink = new SKPaint { Color = Ink, IsAntialias = true };
             using var grey = new SKPaint { Color = Grey, IsAntialias = true };
             using var mark = new SKPaint { Color = row.Right ? Good : Bad, IsAntialias = true };

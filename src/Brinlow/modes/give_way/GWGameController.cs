@@ -291,6 +291,7 @@ public sealed partial class GWGameController : GameController
         // One picture serves a rule in both its mirror images; shown for the other one, it is mirrored too.
         var mirrored = GWQuestions.Mirrors(GWQuestions.PictureSource(currentQuestion, otherVesselName), currentQuestion);
         helpRuleImage.Scale = new Vector2(mirrored ? -1 : 1, 1);
+        helpWindNote.Text = Art.GiveWay.GWScene.Of(currentQuestion).ShowsWind ? T("GW_wind_note") : "";
     }
 
     public override void hideHelp()

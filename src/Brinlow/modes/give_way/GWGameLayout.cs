@@ -9,7 +9,7 @@ public sealed partial class GWGameController
 {
     private Element world = null!, compass = null!, windMeter = null!, binocularImage = null!, binocularText = null!;
     private Element playerCircle = null!, whiteBlend = null!, nextButton = null!, nextText = null!, pauseButton = null!, answers = null!;
-    private Element helpRuleTitle = null!, helpRuleImage = null!, verdict = null!, verdictText = null!;
+    private Element helpRuleTitle = null!, helpRuleImage = null!, helpWindNote = null!, verdict = null!, verdictText = null!;
     public Element answerStarboardButton { get; private set; } = null!;
     public Element answerPortButton { get; private set; } = null!;
     public Element answerStraightButton { get; private set; } = null!;
@@ -161,7 +161,10 @@ public sealed partial class GWGameController
         var head = Ui.Label(panel, "helpTitle", 900, 90, 54, bold: true, color: Theme.Amber);
         head.Anchored(0.5f, 1, 0.5f, 1, 0, -24);
         var rule = panel.Add("GiveWayRule", 940, 960, e => e.Anchored(0.5f, 0, 0.5f, 0, 0, 20));
-        helpRuleImage = rule.Add("Image", 940, 660, e => { e.Anchored(0.5f, 1, 0.5f, 1); e.PreserveAspect = true; });
+        helpRuleImage = rule.Add("Image", 940, 610, e => { e.Anchored(0.5f, 1, 0.5f, 1); e.PreserveAspect = true; });
+        // Under a picture with a wind rose: which way its arrow points, as the wind meter's does.
+        helpWindNote = Ui.Label(rule, "WindNote", 940, 50, 30, color: Theme.Foam);
+        helpWindNote.Anchored(0.5f, 1, 0.5f, 1, 0, -620);
         var text = rule.Add("Panel", 940, 280, e => e.Anchored(0.5f, 0, 0.5f, 0));
         helpRuleTitle = Ui.Label(text, "Title", 900, 270, 36, align: HAlign.Left);
         helpRuleTitle.TextVAlign = VAlign.Top;

@@ -38,7 +38,9 @@ public sealed partial class MNGameController
         foreach (var layout in Root.Get("Cockpit/Layouts").Children) layout.Hide();
         currentLevel = level;
         foreach (var code in level.UnknownSteps()) Host.Log.Error($"{level.key}: step code {code} is not in the step table");
-        ShowBanner(I18N.Format("mnBanner", T("levelGoal"), T(level.GetType().Name)));
+        var goal = I18N.Format("mnBanner", T("levelGoal"), T(level.GetType().Name));
+        // Under engine the boat's prop walk decides how she moves astern: the scene says it at the start.
+        ShowBanner(level.UsesEngine ? goal + "\n" + T("MN_propeller_note") : goal);
         scene.PlaceEndOutline(level.endPosition, level.endRotation);
         scene.EndOutline.Hide();
         BindScene();

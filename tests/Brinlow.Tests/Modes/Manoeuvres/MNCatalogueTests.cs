@@ -67,7 +67,7 @@ public class MNCatalogueTests
         Assert.Equal("Shout \"Man overboard!\" and raise the alarm", entries[0].Get("Panel/StepText").Text);
         Assert.Equal("MN\\stepIcon_Man_over_board", entries[0].Get("Image").Picture);
         var done = screen.Root.Find("doneButton")!;
-        Assert.Equal(10 + entries.Sum(e => e.Height) + 16 * 10 + 8 * 30 + done.Height, help.scrollContent.Height, 1);
+        Assert.Equal(10 + help.Note.Height + 20 + entries.Sum(e => e.Height) + 16 * 10 + 8 * 30 + done.Height, help.scrollContent.Height, 1);
         // Back closes the list and stays on the screen; done marks the manoeuvre learnt.
         g.Run("key Escape");
         Assert.False(help.IsShown);

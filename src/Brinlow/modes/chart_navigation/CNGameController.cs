@@ -343,13 +343,13 @@ public sealed class CNGameController : GameController
     {
         RoundLayout.ArrangeLandscape(Root, canvas);
         layout.Arrange(canvas, wide: true);
-        if (task != null) layout.ShowFields(task.Expected.Select(e => (e.Field, FieldLabel(task, e))).ToList());
+        if (task != null) layout.ShowFields(task.Expected.Select(e => (e.Field, FieldLabel(I18N, task, e))).ToList());
     }
 
     protected internal override void ArrangePortrait(Vector2 canvas)
     {
         layout.Arrange(canvas, wide: false);
-        if (task != null) layout.ShowFields(task.Expected.Select(e => (e.Field, FieldLabel(task, e))).ToList());
+        if (task != null) layout.ShowFields(task.Expected.Select(e => (e.Field, FieldLabel(I18N, task, e))).ToList());
     }
 
     public override void showHelp() => layout.WorkingPanel.Visible = false;

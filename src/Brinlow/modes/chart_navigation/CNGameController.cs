@@ -195,15 +195,6 @@ public sealed class CNGameController : GameController
         _ => i18n.getString("CN_field_lon"),
     };
 
-    /// <summary>The chart beside its task in a landscape window, as the layout arranges itself for a wide root.</summary>
-    protected internal override void ArrangeLandscape(Vector2 canvas)
-    {
-        RoundLayout.ArrangeLandscape(Root, canvas);
-        layout.Arrange(Root);
-    }
-
-    protected internal override void ArrangePortrait(Vector2 canvas) => layout.Arrange(Root);
-
     protected internal override void Update(float dt)
     {
         layout.Chart.Step(dt);

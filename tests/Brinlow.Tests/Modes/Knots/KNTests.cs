@@ -66,6 +66,21 @@ public class KNKnotTests
         }
     }
 
+    /// <summary>"What for?" shows a use and asks for the knot: the use must not name it, nor any other knot.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    public void No_use_gives_away_a_knot_by_its_name(string lang)
+    {
+        using var g = TestGame.Start(language: lang);
+        var i18n = g.Game.I18N;
+        foreach (var knot in KNKnots.All)
+            foreach (var other in KNKnots.All)
+                Assert.DoesNotContain(i18n.getString(other.NameKey), i18n.getString(knot.UseKey), StringComparison.OrdinalIgnoreCase);
+    }
+
     [Fact]
     public void Every_state_of_every_knot_is_a_picture_and_other_names_are_not()
     {
@@ -171,6 +186,25 @@ public class KNRoundTests
         g.Run("expect screen ResultsScene");
         Assert.Equal(7, g.Game.Session.currentRightAnswers);
         Assert.Equal(GameManager.COIN_GOLD, g.Game.Session.currentCoin);
+    }
+
+    [Fact]
+    public void Dragging_the_end_onto_a_place_takes_it_and_letting_go_elsewhere_takes_nothing()
+    {
+        using var g = TestGame.Start();
+        g.Run("pref set GAME_COUNT 1\nopen KNGameScene KN_Play_stoppers");
+        var round = Round(g);
+        var root = g.Host.Current!.Root;
+        // Let go far from every place: the end goes back and nothing is taken.
+        g.Run("drag WorkingEnd 0 -5");
+        Assert.Equal(0, round.Done);
+        Assert.Equal(0, round.Mistakes);
+        var end = root.Get("knotPanel/WorkingEnd").WorldCenter;
+        var target = root.Get("knotPanel/KnotTarget" + RightTarget(g)).WorldCenter;
+        g.Run($"drag WorkingEnd {(target.X - end.X).ToString(System.Globalization.CultureInfo.InvariantCulture)} {(target.Y - end.Y).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        Assert.Equal(1, round.Done);
+        Assert.Equal(0, round.Mistakes);
+        g.Run("expect hidden DragRope");
     }
 
     [Fact]

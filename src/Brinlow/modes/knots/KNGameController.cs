@@ -216,10 +216,12 @@ public sealed class KNGameController : FourAnswerRound
         for (var i = 0; i < shown.Count; i++)
         {
             var index = i;
-            var t = Ui.Button(panel, "KnotTarget" + i, 300, 96, () => Choose(index), Ui.Style.Secondary, 28);
+            // The knot is shown smaller beside the answers in a landscape window: its targets' words are set larger.
+            var size = Landscape ? 34f : 28f;
+            var t = Ui.Button(panel, "KnotTarget" + i, 300, 96, () => Choose(index), Ui.Style.Secondary, size);
             t.Get("Text").Text = (i + 1) + "  " + T(shown[i].Label);
             t.Get("Text").Width = 276;
-            t.Width = Math.Min(420, 60 + TextMetrics.LineWidth(t.Get("Text").Text!, 28, true));
+            t.Width = Math.Min(Landscape ? 520 : 420, 60 + TextMetrics.LineWidth(t.Get("Text").Text!, size, true));
             t.Get("Text").Width = t.Width - 24;
             t.OutlineColor = Theme.Amber;
             t.Anchored(0, 0, 0.5f, 0.5f);
@@ -305,6 +307,8 @@ public sealed class KNGameController : FourAnswerRound
         var local = panel.ToLocal(e.Canvas);
         dragRope.Hide();
         workingEnd.Position = PanelPoint(EndPoint());
+        // A press without a drag takes nothing, however near a place it is.
+        if (Vector2.Distance(e.Canvas, e.Start) < 30) return;
         var best = -1;
         var bestDistance = 110f;
         for (var i = 0; i < targets.Count; i++)

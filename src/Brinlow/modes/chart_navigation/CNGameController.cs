@@ -47,7 +47,7 @@ public sealed class CNGameController : GameController
         {
             Host.Log.Info($"{Name} opened without a group of chart tasks; back to the dashboard");
             Session.gameMode = CNLevelProvider.Code;
-            Open("GameDashboardScene");
+            Open(Screens.DASHBOARD);
             return;
         }
         SetFrameRate(60);
@@ -351,6 +351,9 @@ public sealed class CNGameController : GameController
         layout.Arrange(canvas, wide: false);
         if (task != null) layout.ShowFields(task.Expected.Select(e => (e.Field, FieldLabel(I18N, task, e))).ToList());
     }
+
+    /// <summary>A missed task on the results: its question and the right answer.</summary>
+    protected override MissedQuestion? DescribeMissed() => task == null ? null : new MissedQuestion(task.Text, task.Solution);
 
     public override void showHelp() => layout.WorkingPanel.Visible = false;
 

@@ -4,131 +4,43 @@ using Brinlow.Core;
 using Brinlow.Platform;
 using Brinlow.Shell;
 using Brinlow.Store;
+using static Brinlow.Desktop.CommandLine;
 
 namespace Brinlow.Desktop;
 
-/// <summary>The composition root: plays the game, runs driver scripts, builds the database, measures.</summary>
+/// <summary>The desktop entry point: plays the game, runs driver scripts, builds the database, paints a picture.</summary>
 public static class Program
 {
+    /// <summary>The game's commands: the one table the command line is read against and its usage printed from.</summary>
+    internal static readonly IReadOnlyList<Command> Commands =
+    [
+        new(null, "brinlow [--data-dir DIR] [--lang CODE] [--seed N] [--screen NAME]", false, Play),
+        new("drive", "brinlow drive SCRIPT [--data-dir DIR] [--seed N] [--lang CODE] [--window]", true, Drive),
+        new("build-db", "brinlow build-db SQL OUT", true, BuildDb),
+        new("paint", "brinlow paint NAME WIDTH HEIGHT OUT.png", true, PaintPicture),
+        new("chart", "brinlow chart FILE", true, WriteChart),
+    ];
+
     public static int Main(string[] args)
     {
         NativeMemory.FewArenas();
-        try
-        {
-            return Run(args);
-        }
-        catch (UsageException e)
-        {
-            Console.Error.WriteLine("brinlow: " + e.Message);
-            Console.Error.WriteLine(Usage);
-            return 2;
-        }
-        catch (CommandFailed e)
-        {
-            Console.Error.WriteLine("brinlow: " + e.Message);
-            return 2;
-        }
+        return CommandLine.Run(args, Commands);
     }
-
-    private const string Usage = """
-        usage: brinlow [--data-dir DIR] [--lang CODE] [--seed N] [--screen NAME]
-               brinlow drive SCRIPT [--data-dir DIR] [--seed N] [--lang CODE] [--window]
-               brinlow build-db SQL OUT
-               brinlow paint NAME WIDTH HEIGHT OUT.png
-               brinlow bench-window [--bare]
-               brinlow bench-idle [--bare] [--seconds N]
-               brinlow bench-catalogue
-               brinlow bench-vessel-lights
-               brinlow bench-scene
-               brinlow bench-speech
-               brinlow bench-encounter
-               brinlow bench-review
-               brinlow bench
-        """;
-
-    private sealed class UsageException(string m) : Exception(m);
-
-    /// <summary>A command that was asked for properly but cannot do its work (a file it cannot read or write).</summary>
-    private sealed class CommandFailed(string m) : Exception(m);
 
     /// <summary>Largest picture side <c>paint</c> accepts; larger ones only exhaust the memory.</summary>
     private const int MaxPaintSide = 8192;
 
-    private static int Run(string[] args)
-    {
-        var opts = Options.Parse(args);
-        return opts.Command switch
-        {
-            "drive" => Drive(opts),
-            "build-db" => BuildDb(opts),
-            "paint" => PaintPicture(opts),
-            "bench-window" => Bench.FirstFrame(opts.Flags.Contains("--bare"), opts),
-            "bench" => Bench.Frames(opts),
-            "bench-idle" => Bench.Idle(opts.Flags.Contains("--bare"), opts),
-            "bench-catalogue" => Bench.Catalogue(opts),
-            "bench-vessel-lights" => BenchVesselLights.Run(opts),
-            "bench-scene" => BenchScene.Run(opts),
-            "bench-speech" => BenchSpeech.Run(opts),
-            "bench-encounter" => BenchEncounter.Run(opts),
-            "bench-review" => BenchReview.Run(opts),
-            null => Play(opts),
-            _ => throw new UsageException($"unknown command '{opts.Command}'"),
-        };
-    }
-
-    internal sealed record Options(string? Command, List<string> Positional, Dictionary<string, string> Values, HashSet<string> Flags)
-    {
-        private static readonly HashSet<string> ValueOptions = new() { "--data-dir", "--seed", "--lang", "--screen", "--frames", "--seconds", "--only" };
-        private static readonly HashSet<string> FlagOptions = new() { "--window", "--bare", "--ahead" };
-
-        public static Options Parse(string[] args)
-        {
-            string? command = null;
-            var positional = new List<string>();
-            var values = new Dictionary<string, string>();
-            var flags = new HashSet<string>();
-            for (var i = 0; i < args.Length; i++)
-            {
-                var a = args[i];
-                if (ValueOptions.Contains(a))
-                {
-                    if (i + 1 >= args.Length) throw new UsageException($"{a} needs a value");
-                    values[a] = args[++i];
-                }
-                else if (FlagOptions.Contains(a)) flags.Add(a);
-                else if (a.StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"unknown option '{a}'");
-                else if (command == null && positional.Count == 0 && a is "drive" or "build-db" or "bench-window" or "bench" or "bench-idle" or "bench-catalogue" or "bench-vessel-lights" or "bench-scene" or "bench-speech" or "bench-encounter" or "bench-review" or "paint") command = a;
-                else positional.Add(a);
-            }
-            if (values.TryGetValue("--lang", out var lang) && !I18N.Languages.Contains(lang))
-                throw new UsageException($"--lang must be one of {string.Join(", ", I18N.Languages)}");
-            if (values.TryGetValue("--data-dir", out var dir) && string.IsNullOrWhiteSpace(dir))
-                throw new UsageException("--data-dir needs a directory, not an empty name");
-            if (command is null or "bench" or "bench-window" or "bench-idle" or "bench-catalogue" or "bench-vessel-lights" or "bench-scene" or "bench-speech" or "bench-encounter" or "bench-review" && positional.Count > 0)
-                throw new UsageException($"unexpected argument '{positional[0]}'");
-            return new Options(command, positional, values, flags);
-        }
-
-        public int Seed => Values.TryGetValue("--seed", out var s)
-            ? int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException("--seed takes a whole number")
-            : 0;
-
-        public GameOptions Game(bool headless) => new()
-        {
-            DataDir = Values.GetValueOrDefault("--data-dir"),
-            Language = Values.GetValueOrDefault("--lang"),
-            Seed = Seed,
-            StartScreen = Values.GetValueOrDefault("--screen"),
-        };
-    }
-
-    internal static (Host Host, Game Game) Boot(Options opts, IAudioOut? audio, bool headless)
+    internal static (Host Host, Game Game) Boot(Options opts, IAudioOut? audio, bool headless, (int W, int H)? window = null, TimeProvider? clock = null)
     {
         var log = new Log();
-        var host = new Host(log, audio, opts.Seed);
+        // From here on an exception nothing catches is written to this game's log before the process ends.
+        Failures.LogTo(log);
+        var host = new Host(log, audio, opts.Seed) { Clock = clock ?? TimeProvider.System };
+        // The first screen is laid out for the window it opens in.
+        if (window is var (ww, wh)) host.SetSurface(ww, wh);
         if (!headless) host.Urls = new XdgUrlOpener(log);
         if (!headless) host.Clipboard = new DesktopClipboard(log);
-        if (!headless) host.Notifications = SystemdReminders.ForThisUser(log);
+        if (!headless) host.Notifications = SystemdReminders.ForThisUser(log, host.Clock);
         // A played game listens to the microphone; a driven one to the words its script says.
         // BRINLOW_SPEECH_MODEL points at another pocketsphinx model directory (an English one).
         var model = Environment.GetEnvironmentVariable("BRINLOW_SPEECH_MODEL") is { Length: > 0 } m ? m : Brinlow.Platform.Speech.PocketSphinx.DefaultModelDir;
@@ -137,9 +49,9 @@ public static class Program
         host.Speech = recognizer;
         host.Synthesizer = new Brinlow.Platform.Speech.ProcessSynthesizer();
         host.Quitting += recognizer.Dispose;
-        var game = Game.Boot(host, opts.Game(headless));
+        var game = Brinlow.App.BrinlowApp.Start(host, opts.Game());
         // A player's shared cards go to the pictures folder; scripted and benchmark runs keep theirs in the data directory.
-        if (!headless) host.Share = new PictureShare(() => [PictureShare.XdgPictures(log), game.DataDir], host.Clipboard, log);
+        if (!headless) host.Share = new PictureShare(() => [PictureShare.XdgPictures(log), game.DataDir], host.Clipboard, log, host.Clock);
         var start = opts.Values.GetValueOrDefault("--screen") ?? game.StartScreen;
         if (!host.HasScreen(start)) throw new UsageException($"no screen named '{start}'");
         host.OpenNow(start);
@@ -151,23 +63,23 @@ public static class Program
     /// screen's textures there too; the game is used from this thread only once both are done.
     /// </summary>
     internal static (Host Host, Game Game, RaylibWindow Window) StartWithWindow(Options opts, IAudioOut? audio, bool headless, int width, int height,
-        bool fitMonitor = false)
+        bool fitMonitor = false, WindowPlace.Saved? saved = null)
     {
         if (fitMonitor && XScreen.Size() is var (sw, sh)) (width, height) = RaylibWindow.FitTo(width, height, sw, sh);
         var scale = RaylibWindow.ScaleFor(width, height);
         // The sea chart of the map is by far the largest picture; it is painted beside the start-up.
         var chart = Task.Run(() =>
         {
-            Brinlow.Art.Paint.WarmUp();
+            Brinlow.Art.Kit.Paint.WarmUp();
             return Renderer.PrepaintPicture(MapController.ChartPicture, MapController.ChartSize, scale);
         });
         var starting = Task.Run(() =>
         {
-            var (host, game) = Boot(opts, audio, headless);
+            var (host, game) = Boot(opts, audio, headless, (width, height));
             var early = chart.GetAwaiter().GetResult();
-            return (host, game, Renderer.Prepaint(host.Current!.Root, scale, early));
+            return (host, game, Renderer.Prepaint(host.Current!.Root, scale, host.Log, early));
         });
-        var window = new RaylibWindow(width, height, fitMonitor: fitMonitor);
+        var window = new RaylibWindow(width, height, fitMonitor: fitMonitor, saved: saved);
         var (h, g, painted) = starting.GetAwaiter().GetResult();
         window.Attach(h, painted);
         h.Capture = window;
@@ -185,11 +97,16 @@ public static class Program
         using (var signals = new QuitSignals())
         using (var audio = new RaylibAudio())
         {
-            var (host, _, window) = StartWithWindow(opts, audio, headless: false, 576, 1024, fitMonitor: true);
+            // The window opens where it was last time, else at about 80 % of the monitor in its shape.
+            var saved = WindowPlace.Load(opts.Values.GetValueOrDefault("--data-dir") ?? DataDirectory.Default(), new Log());
+            var (width, height) = saved is { } s ? (s.Width, s.Height)
+                : XScreen.Size() is var (mw, mh) ? WindowPlace.FirstSize(mw, mh) : (1280, 800);
+            var (host, game, window) = StartWithWindow(opts, audio, headless: false, width, height, fitMonitor: true, saved: saved);
             using (window)
             {
                 host.Quit = () => { };
                 PlayLoop(host, window, signals, audible: () => audio.Playing);
+                window.Place.Save(game.DataDir, host.Log);
                 host.NotifyQuit();
             }
             restart = host.RestartRequested && !signals.Raised;
@@ -250,7 +167,7 @@ public static class Program
             var now = wall.Elapsed.TotalSeconds;
             var steps = clock.Advance(now - last);
             last = now;
-            for (var i = 0; i < steps; i++) host.Step(clock.Step);
+            for (var i = 0; i < steps; i++) GuardedStep(host, clock.Step);
             var shown = window.PresentIfChanged();
             if (shown || input || window.Painting) lastChange = now;
             var still = now - lastChange;
@@ -260,6 +177,23 @@ public static class Program
             var spent = wall.Elapsed.TotalSeconds - last;
             signals.Wait(TimeSpan.FromSeconds(clock.UntilNextStep + (stride - 1) * clock.Step - spent));
             if (!shown) Raylib_cs.Raylib.PollInputEvents();
+        }
+    }
+
+    /// <summary>
+    /// One step of play: a screen whose step throws is logged once for that error and the game goes
+    /// on with the next step, instead of ending on the player's desk. Driven runs let it through,
+    /// so a script reports it.
+    /// </summary>
+    internal static void GuardedStep(Host host, float dt)
+    {
+        try
+        {
+            host.Step(dt);
+        }
+        catch (Exception e)
+        {
+            host.Log.ErrorOnce($"a step of the screen {host.CurrentName ?? "(none)"} failed and play goes on: {e}");
         }
     }
 
@@ -278,7 +212,6 @@ public static class Program
             throw new CommandFailed($"cannot read the script: {e.Message}");
         }
         var window = opts.Flags.Contains("--window");
-        RaylibAudio? audio = null;
         RaylibWindow? surface = null;
         try
         {
@@ -296,7 +229,6 @@ public static class Program
         finally
         {
             surface?.Dispose();
-            audio?.Dispose();
         }
     }
 
@@ -320,6 +252,22 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new CommandFailed($"cannot write {opts.Positional[3]}: {e.Message}");
+        }
+        return 0;
+    }
+
+    /// <summary>Writes the training chart's marks, variation and deviation table as JSON, for tools and checks outside the game.</summary>
+    private static int WriteChart(Options opts)
+    {
+        if (opts.Positional.Count != 1) throw new UsageException("chart needs FILE");
+        var json = Brinlow.Modes.ChartNavigation.ChartData.Of(new ResourceStore()).ExportJson();
+        try
+        {
+            File.WriteAllText(opts.Positional[0], json);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandFailed($"cannot write {opts.Positional[0]}: {e.Message}");
         }
         return 0;
     }

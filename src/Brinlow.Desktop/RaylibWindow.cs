@@ -6,8 +6,9 @@ using SkiaSharp;
 namespace Brinlow.Desktop;
 
 /// <summary>
-/// The game in a resizable window: the portrait canvas is drawn into a render target at the
-/// window's scale and letterboxed; the mouse acts as touch, the wheel scrolls, Escape is back.
+/// The game in a resizable window of any shape: the canvas takes the window's shape and is drawn
+/// into a render target the size of the window, edge to edge; the mouse acts as touch, the wheel
+/// scrolls, Escape is back, F11 toggles fullscreen.
 /// </summary>
 internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
 {
@@ -16,7 +17,6 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     private RenderTexture2D target;
     private int targetW, targetH;
     private float scale;
-    private Vector2 offset;
     private bool focused = true;
     private bool minimized;
     private int windowW, windowH;
@@ -30,20 +30,26 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     /// Opens the window before the game exists, so the game can start up while the window comes up.
     /// With <paramref name="fitMonitor"/> a window taller than the monitor is made smaller, keeping the canvas's shape.
     /// </summary>
-    public RaylibWindow(int width, int height, bool hidden = false, bool fitMonitor = false)
+    public RaylibWindow(int width, int height, bool hidden = false, bool fitMonitor = false, WindowPlace.Saved? saved = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Brinlow");
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(MinSide, MinSide);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         if (fitMonitor) FitMonitor(width, height);
+        if (saved != null) Raylib.SetWindowPosition(saved.X, saved.Y);
+        Place.Remember();
+        if (saved is { Fullscreen: true }) Raylib.ToggleBorderlessWindowed();
         MouseButtonHook.Install();
         Layout();
     }
+
+    /// <summary>The smallest width and height a player can drag the window to.</summary>
+    public const int MinSide = 480;
 
     /// <summary>The window size that fits a monitor: the requested size, or less with the canvas's shape and room for panels.</summary>
     public static (int W, int H) FitTo(int width, int height, int monitorW, int monitorH)
@@ -69,12 +75,16 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
+    /// <summary>The window's place and size as a window, kept for the next run.</summary>
+    public WindowPlace Place { get; } = new();
+
     /// <summary>The canvas scale a window of this size will draw at.</summary>
-    public static float ScaleFor(int width, int height) => Math.Min(width / Host.DesignSize.X, height / Host.DesignSize.Y);
+    public static float ScaleFor(int width, int height) => CanvasShape.For(width, height).PixelsPerUnit;
 
     public void Attach(Host game, Dictionary<object, SKBitmap>? prepainted = null)
     {
         host = game;
+        renderer.Cache.Log = game.Log;
         if (prepainted != null) renderer.UsePrepainted(prepainted);
         host.Log.Info(MouseButtonHook.Installed ? "window: quick clicks are caught" : "window: quick clicks within one poll may be lost (no button hook)");
     }
@@ -83,12 +93,17 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     {
         var ww = Raylib.GetScreenWidth();
         var wh = Raylib.GetScreenHeight();
-        if (ww != windowW || wh != windowH) exposed = true;
+        if (ww != windowW || wh != windowH)
+        {
+            exposed = true;
+            Place.Remember();
+        }
         (windowW, windowH) = (ww, wh);
-        scale = Math.Min(ww / Host.DesignSize.X, wh / Host.DesignSize.Y);
-        var w = Math.Max(1, (int)(Host.DesignSize.X * scale));
-        var h = Math.Max(1, (int)(Host.DesignSize.Y * scale));
-        offset = new Vector2((ww - w) / 2f, (wh - h) / 2f);
+        // The canvas takes the window's shape; the screen lays itself out again when that changes.
+        host?.SetSurface(ww, wh);
+        scale = host?.Shape.PixelsPerUnit ?? CanvasShape.For(ww, wh).PixelsPerUnit;
+        var w = Math.Max(1, ww);
+        var h = Math.Max(1, wh);
         if (w == targetW && h == targetH) return;
         if (targetW > 0) Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(w, h);
@@ -98,8 +113,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         targetH = h;
     }
 
-    private Vector2 ToCanvas(Vector2 window) =>
-        new((window.X - offset.X) / scale, Host.DesignSize.Y - (window.Y - offset.Y) / scale);
+    private Vector2 ToCanvas(Vector2 window) => new(window.X / scale, (windowH - window.Y) / scale);
 
     /// <summary>Hands this frame's mouse, wheel, keys, text and focus changes to the host.</summary>
     /// <returns>Whether anything came that the game may answer (a press, drag, wheel, key, text, a change of focus or size).</returns>
@@ -186,16 +200,23 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
 
     /// <summary>
     /// Fullscreen as a borderless window the size of the monitor: it works without a window manager,
-    /// and the canvas is letterboxed into whatever size the window gets.
+    /// and the canvas takes whatever shape the window gets.
     /// </summary>
     public void ToggleFullscreen()
     {
+        if (!Fullscreen) Place.Remember();
         Raylib.ToggleBorderlessWindowed();
         exposed = true;
     }
 
-    /// <summary>Draws the current frame to its end and shows it, for scripts and shots.</summary>
-    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+    public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Gives the window another size, as a user dragging its border would; the canvas follows at once.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        Layout();
+    }
 
     public void Present()
     {
@@ -266,8 +287,8 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     {
         exposed = false;
         Raylib.BeginDrawing();
-        // The bars beside the canvas; a window of the canvas's own shape has none to clear.
-        if (targetW != windowW || targetH != windowH) Raylib.ClearBackground(new Color(5, 14, 26, 255));
+        // The canvas has the window's size but for a moment while the window is being resized.
+        if (targetW != windowW || targetH != windowH) Raylib.ClearBackground(new Color(11, 30, 51, 255));
         if (shownOnce)
         {
             // The canvas is copied into the window as it is, without a textured draw through the shader:
@@ -275,9 +296,8 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
             Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            var x = (int)offset.X;
-            var y = windowH - (int)offset.Y - targetH;
-            BlitFramebuffer(0, 0, targetW, targetH, x, y, x + targetW, y + targetH, ColorBufferBit);
+            var y = windowH - targetH;
+            BlitFramebuffer(0, 0, targetW, targetH, 0, y, targetW, y + targetH, ColorBufferBit);
             Rlgl.BindFramebuffer(Framebuffer, 0);
         }
         else
@@ -285,7 +305,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
             // The first frame draws it as a picture, with the drawing code the canvas already built:
             // the copy's own code is built after the start, not before the first frame.
             var src = new Rectangle(0, 0, targetW, -targetH);
-            Raylib.DrawTexturePro(target.Texture, src, new Rectangle(offset.X, offset.Y, targetW, targetH), Vector2.Zero, 0, Color.White);
+            Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0, 0, targetW, targetH), Vector2.Zero, 0, Color.White);
             shownOnce = true;
         }
         Raylib.EndDrawing();
@@ -331,7 +351,8 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
             using (var c = new SKCanvas(opaque))
             {
                 c.Clear(new SKColor(11, 30, 51));
-                c.DrawImage(SKImage.FromBitmap(bmp), 0, 0);
+                using var shot = SKImage.FromBitmap(bmp);
+                c.DrawImage(shot, 0, 0, SKSamplingOptions.Default);
             }
             using var data = SKImage.FromBitmap(opaque).Encode(SKEncodedImageFormat.Png, 100);
             return data.ToArray();

@@ -13,8 +13,8 @@ internal sealed partial class RaylibWindow : IScreenCapture
         using var whole = SKBitmap.Decode(CapturePng());
         if (whole == null) return null;
         // Canvas units have y up from the bottom; the picture's rows run down from the top.
-        var k = whole.Width / Host.DesignSize.X;
-        var rect = SKRectI.Round(new SKRect(min.X * k, (Host.DesignSize.Y - min.Y - size.Y) * k, (min.X + size.X) * k, (Host.DesignSize.Y - min.Y) * k));
+        var k = scale;
+        var rect = SKRectI.Round(new SKRect(min.X * k, whole.Height - (min.Y + size.Y) * k, (min.X + size.X) * k, whole.Height - min.Y * k));
         rect.Intersect(new SKRectI(0, 0, whole.Width, whole.Height));
         if (rect.Width <= 0 || rect.Height <= 0) return null;
         using var part = new SKBitmap(new SKImageInfo(rect.Width, rect.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));

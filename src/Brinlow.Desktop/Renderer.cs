@@ -3,6 +3,7 @@ using Brinlow.Art;
 using Brinlow.Platform;
 using Raylib_cs;
 using SkiaSharp;
+using Brinlow.Art.Kit;
 
 namespace Brinlow.Desktop;
 
@@ -43,7 +44,7 @@ internal sealed partial class Renderer
     public void Collect(Element root, Element? focused, double time)
     {
         var parent = root.Parent?.WorldMatrix ?? Matrix3x2.Identity;
-        CollectElement(root, parent, 1, focused, time);
+        CollectElement(root, parent, 1, focused, time, 1);
     }
 
     /// <summary>Whether the collected frame differs from the last one drawn.</summary>
@@ -105,9 +106,15 @@ internal sealed partial class Renderer
         Flush(new Color(0, 0, 0, 0));
     }
 
-    private Vector2 ToScreen(Vector2 canvas) => new(canvas.X * k, (Host.DesignSize.Y - canvas.Y) * k);
+    // The canvas's y runs up from its bottom edge, the target's rows down from its top.
+    private Vector2 ToScreen(Vector2 canvas) => new(canvas.X * k, targetH - canvas.Y * k);
 
-    private void CollectElement(Element e, Matrix3x2 parent, float parentAlpha, Element? focused, double time)
+    /// <summary>
+    /// Collects an element and its children. <paramref name="parentScale"/> is the scale the layout
+    /// gave the element's ancestors (not what animations add): textures are painted at that scale
+    /// times the window's, so a group fitted larger or smaller is as crisp as any other.
+    /// </summary>
+    private void CollectElement(Element e, Matrix3x2 parent, float parentAlpha, Element? focused, double time, float parentScale)
     {
         if (!e.Visible) return;
         var alpha = parentAlpha * e.AnimAlpha;
@@ -122,8 +129,12 @@ internal sealed partial class Renderer
         var sx = ax.Length() * MathF.Sign(det == 0 ? 1 : det);
         var sy = ay.Length();
         var angle = MathF.Atan2(ay.Y, ay.X) * 180f / MathF.PI - 90f;
-        var w = size.X * k;
-        var h = size.Y * k;
+        var ls = LayoutScale(parentScale, e);
+        var kk = k * ls;
+        var w = size.X * kk;
+        var h = size.Y * kk;
+        sx /= ls;
+        sy /= ls;
         var extent = (MathF.Abs(w * sx) + MathF.Abs(h * sy)) * 0.75f + 40;
         var onScreen = center.X + extent >= 0 && center.X - extent <= targetW && center.Y + extent >= 0 && center.Y - extent <= targetH;
         if (clips.Count > 0 && onScreen)
@@ -138,18 +149,26 @@ internal sealed partial class Renderer
         if (e.Points is { Count: > 1 }) AddPolyline(e, m, alpha);
         if (onScreen && w >= 1 && h >= 1)
         {
-            AddBox(e, pose, w, h, alpha);
+            AddBox(e, pose, w, h, kk, alpha);
             if (e.Picture != null) AddPicture(e, pose, w, h, alpha);
-            if (e.ArcFraction is { } frac) AddArc(e, pose, w, frac, alpha);
-            AddText(e, pose, w, h, alpha, focused == e, time);
-            if (focused == e) AddFocus(pose, w, h, e.CornerRadius * k, alpha);
+            if (e.ArcFraction is { } frac) AddArc(e, pose, w, kk, frac, alpha);
+            AddText(e, pose, w, h, kk, alpha, focused == e, time);
+            if (focused == e) AddFocus(pose, w, h, e.CornerRadius * kk, alpha);
         }
 
         var clipped = e.ClipChildren;
         if (clipped) PushClip(center, w * MathF.Abs(sx), h * sy);
         var children = e.Children;
-        for (var i = 0; i < children.Count; i++) CollectElement(children[i], m, alpha, focused, time);
+        for (var i = 0; i < children.Count; i++) CollectElement(children[i], m, alpha, focused, time, ls);
         if (clipped) PopClip();
+    }
+
+    /// <summary>The layout's scale of an element: its ancestors' and its own, without animation.</summary>
+    internal static float LayoutScale(float parentScale, Element e)
+    {
+        if (!e.Crisp) return parentScale;
+        var s = parentScale * MathF.Abs(e.Scale.X);
+        return s is > 0.05f and < 20 ? s : parentScale;
     }
 
     private readonly record struct Pose(Vector2 Center, float Sx, float Sy, float Rotation);
@@ -221,8 +240,35 @@ internal sealed partial class Renderer
     /// <summary>A picture at one painted size: the texture key of <see cref="Element.Picture"/>.</summary>
     internal sealed record PictureKey(string Name, int Width, int Height);
 
-    /// <summary>Paints what a texture key describes (a box, a picture or a text).</summary>
-    internal static SKBitmap? PaintKey(object key) => key switch
+    /// <summary>
+    /// Paints what a texture key describes (a box, a picture or a text). A painter that fails is
+    /// logged once by its picture's name and leaves an empty texture; without a log (painting ahead
+    /// of the game's start) the key is left unpainted, to be painted again where it is logged.
+    /// </summary>
+    internal static SKBitmap? PaintKey(object key, Log? log)
+    {
+        try
+        {
+            return Paint(key);
+        }
+        catch (Exception e)
+        {
+            if (log == null) return null;
+            log.ErrorOnce($"the picture {Describe(key)} could not be painted ({e.GetType().Name}: {e.Message}); it stays empty");
+            var empty = new SKBitmap(new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Premul));
+            empty.Erase(SKColors.Transparent);
+            return empty;
+        }
+    }
+
+    private static string Describe(object key) => key switch
+    {
+        PictureKey p => p.Name,
+        TextPainter.Block t => $"of the text \"{(t.Text.Length > 40 ? t.Text[..40] + "…" : t.Text)}\"",
+        _ => "of a " + key.GetType().Name,
+    };
+
+    private static SKBitmap? Paint(object key) => key switch
     {
         ShapePainter.Box box => ShapePainter.Paint(box),
         TextPainter.Block text => TextPainter.Paint(text),
@@ -236,8 +282,9 @@ internal sealed partial class Renderer
     private static ShapePainter.Box? BoxLook(Element e, float w, float h, float k)
     {
         if (e.Fill == null && e.Gradient == null && (e.OutlineColor == null || e.OutlineWidth <= 0)) return null;
+        // Buttons get the gloss; a dim that fills the screen and closes on a tap is no button.
         return new ShapePainter.Box(Bucket(w), Bucket(h), e.CornerRadius * k, e.Fill, e.Gradient,
-            e.OutlineColor, e.OutlineWidth * k, e.Shadow, e.OnClick != null);
+            e.OutlineColor, e.OutlineWidth * k, e.Shadow, e.OnClick != null && !e.FillParent);
     }
 
     /// <summary>The key of an element's picture, fitted to its box when it keeps its aspect, and the size it is drawn at.</summary>
@@ -269,9 +316,9 @@ internal sealed partial class Renderer
         return (look, color);
     }
 
-    private void AddBox(Element e, Pose p, float w, float h, float alpha)
+    private void AddBox(Element e, Pose p, float w, float h, float kk, float alpha)
     {
-        if (BoxLook(e, w, h, k) is not { } look) return;
+        if (BoxLook(e, w, h, kk) is not { } look) return;
         var margin = ShapePainter.Margin(look);
         var tint = e.Pressed ? PressedTint : Rgba.White;
         AddTexture(look, p, w + 2 * margin * w / look.Width, h + 2 * margin * h / look.Height, Tint(tint.Times(e.Color), alpha));
@@ -284,9 +331,9 @@ internal sealed partial class Renderer
         AddTexture(key, p, pw, ph, Tint(tint.Times(e.Color), alpha));
     }
 
-    private void AddText(Element e, Pose p, float w, float h, float alpha, bool focused, double time)
+    private void AddText(Element e, Pose p, float w, float h, float kk, float alpha, bool focused, double time)
     {
-        if (TextLook(e, w, h, k, focused, time) is not var (look, color)) return;
+        if (TextLook(e, w, h, kk, focused, time) is not var (look, color)) return;
         AddTexture(look, p, w, h, Tint(color, alpha));
     }
 
@@ -321,10 +368,10 @@ internal sealed partial class Renderer
     }
 
     /// <summary>An arc as a texture painted smooth; it turns with its element, and a mirrored element runs it anticlockwise.</summary>
-    private void AddArc(Element e, Pose pose, float w, float fraction, float alpha)
+    private void AddArc(Element e, Pose pose, float w, float kk, float fraction, float alpha)
     {
         var diameter = w * MathF.Abs(pose.Sx);
-        var key = StrokeArt.ArcFor(diameter, e.ArcThickness * k * MathF.Abs(pose.Sx), fraction);
+        var key = StrokeArt.ArcFor(diameter, e.ArcThickness * kk * MathF.Abs(pose.Sx), fraction);
         AddTexture(key, new Pose(pose.Center, MathF.Sign(pose.Sx), 1, pose.Rotation), diameter, diameter, Tint(e.Color, alpha));
     }
 

@@ -11,7 +11,7 @@ internal sealed partial class Renderer
     /// Paints the textures a tree will need at scale k, without the GPU, so a worker thread can do
     /// it while the window opens; the draw then only uploads them.
     /// </summary>
-    public static Dictionary<object, SKBitmap> Prepaint(Element root, float k, (object Key, SKBitmap? Bitmap)? early = null)
+    public static Dictionary<object, SKBitmap> Prepaint(Element root, float k, Log? log, (object Key, SKBitmap? Bitmap)? early = null)
     {
         var work = Needed(root, k);
         var painted = new System.Collections.Concurrent.ConcurrentDictionary<object, SKBitmap>();
@@ -23,7 +23,7 @@ internal sealed partial class Renderer
         // Each picture paints into its own bitmap, so they can be painted side by side.
         Parallel.ForEach(work, key =>
         {
-            if (PaintKey(key) is { } bmp) painted[key] = bmp;
+            if (PaintKey(key, log) is { } bmp) painted[key] = bmp;
         });
         return new Dictionary<object, SKBitmap>(painted);
     }
@@ -32,20 +32,23 @@ internal sealed partial class Renderer
     public static HashSet<object> Needed(Element root, float k, float margin = 0)
     {
         var keys = new HashSet<object>();
-        void Walk(Element e)
+        var canvas = root.Size;
+        void Walk(Element e, float parentScale)
         {
             if (!e.Visible || e.AnimAlpha <= 0.003f) return;
+            var ls = LayoutScale(parentScale, e);
+            var kk = k * ls;
             var size = e.EffectiveSize;
-            float w = size.X * k, h = size.Y * k;
-            if (w >= 1 && h >= 1 && OnCanvas(e, size, margin))
+            float w = size.X * kk, h = size.Y * kk;
+            if (w >= 1 && h >= 1 && OnCanvas(e, size, canvas, margin))
             {
-                if (BoxLook(e, w, h, k) is { } look) keys.Add(look);
+                if (BoxLook(e, w, h, kk) is { } look) keys.Add(look);
                 if (PictureLook(e, w, h) is var (key, _, _)) keys.Add(key);
-                if (TextLook(e, w, h, k, false, 0) is var (text, _)) keys.Add(text);
+                if (TextLook(e, w, h, kk, false, 0) is var (text, _)) keys.Add(text);
             }
-            foreach (var c in e.Children) Walk(c);
+            foreach (var c in e.Children) Walk(c, ls);
         }
-        Walk(root);
+        Walk(root, 1);
         return keys;
     }
 
@@ -53,17 +56,17 @@ internal sealed partial class Renderer
     public static (object Key, SKBitmap? Bitmap) PrepaintPicture(string name, Vector2 size, float k)
     {
         var e = new Element("early", size.X, size.Y) { Picture = name, PreserveAspect = false };
-        return PictureLook(e, size.X * k, size.Y * k) is var (key, _, _) ? (key, PaintKey(key)) : (name, null);
+        return PictureLook(e, size.X * k, size.Y * k) is var (key, _, _) ? (key, PaintKey(key, null)) : (name, null);
     }
 
-    private static bool OnCanvas(Element e, Vector2 size, float margin = 0)
+    private static bool OnCanvas(Element e, Vector2 size, Vector2 canvas, float margin = 0)
     {
         var m = e.WorldMatrix;
         var a = Vector2.Transform(Vector2.Zero, m);
         var b = Vector2.Transform(size, m);
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
-        return max.X >= -margin && max.Y >= -margin && min.X <= Host.DesignSize.X + margin && min.Y <= Host.DesignSize.Y + margin;
+        return max.X >= -margin && max.Y >= -margin && min.X <= canvas.X + margin && min.Y <= canvas.Y + margin;
     }
 
     /// <summary>
@@ -85,7 +88,7 @@ internal sealed partial class Renderer
 
     public void PaintAround(Element root)
     {
-        var keys = Needed(root, k, Host.DesignSize.Y).Where(key => !cache.Has(key)).Take(16).ToList();
+        var keys = Needed(root, k, root.Size.Y).Where(key => !cache.Has(key)).Take(16).ToList();
         cache.PaintAhead(keys);
     }
 

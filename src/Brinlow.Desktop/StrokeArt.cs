@@ -77,9 +77,10 @@ internal static class StrokeArt
             Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = l.Thick,
             StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
         };
-        using var path = new SKPath();
-        path.MoveTo(l.Points[0].X, l.Points[0].Y);
-        for (var i = 1; i < l.Points.Length; i++) path.LineTo(l.Points[i].X, l.Points[i].Y);
+        using var outline = new SKPathBuilder();
+        outline.MoveTo(l.Points[0].X, l.Points[0].Y);
+        for (var i = 1; i < l.Points.Length; i++) outline.LineTo(l.Points[i].X, l.Points[i].Y);
+        using var path = outline.Detach();
         c.DrawPath(path, p);
         return bmp;
     }

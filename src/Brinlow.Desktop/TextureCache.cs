@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Brinlow.Art;
+using Brinlow.Platform;
 using Raylib_cs;
 using SkiaSharp;
+using Brinlow.Art.Kit;
 
 namespace Brinlow.Desktop;
 
@@ -46,6 +48,9 @@ internal sealed class TextureCache
     public int Pending => Volatile.Read(ref pending);
 
     public void NextFrame() => frame++;
+
+    /// <summary>Where a picture that fails to paint is reported.</summary>
+    public Log? Log { get; set; }
 
     /// <summary>The texture of a key, or null when it is not painted yet (it is then being painted).</summary>
     public (Texture2D Tex, int W, int H)? Get(object key)
@@ -143,9 +148,9 @@ internal sealed class TextureCache
         _ => false,
     };
 
-    private static Painted? PaintNow(object key)
+    private Painted? PaintNow(object key)
     {
-        var bmp = Renderer.PaintKey(key);
+        var bmp = Renderer.PaintKey(key, Log);
         return bmp == null ? null : new Painted(bmp, AllOpaque(bmp));
     }
 

@@ -19,6 +19,7 @@ public sealed class TestGame : IDisposable
     public Host Host { get; }
     public Game Game { get; }
     public Log Log => Host.Log;
+    public TestClock Clock => (TestClock)Host.Clock;
     public Preferences Prefs => Host.Prefs;
 
     public static string TempDir()
@@ -37,10 +38,11 @@ public sealed class TestGame : IDisposable
         var log = new Log { ErrorsToStderr = false };
         var host = new Host(log, null, seed)
         {
+            Clock = new TestClock(),
             Device = new DeviceInfo("9.9.9", "Test Model", "Test OS", systemLanguage ?? "ENGLISH"),
         };
         prepare?.Invoke(host, dir);
-        var game = Game.Boot(host, new GameOptions { DataDir = dir, Language = language, Seed = seed });
+        var game = Brinlow.App.BrinlowApp.Start(host, new GameOptions { DataDir = dir, Language = language, Seed = seed });
         return new TestGame(dir, host, game) { ownsDir = owns };
     }
 
@@ -67,8 +69,8 @@ public sealed class TestGame : IDisposable
         for (var i = 0; i < 60; i++)
         {
             var c = Host.Current!.Root.Get(path).WorldCenter;
-            var key = c.Y < 300 ? "Down" : c.Y > Host.DesignSize.Y - 300 ? "Up"
-                : c.X > Host.DesignSize.X - 100 ? "Right" : c.X < 100 ? "Left" : null;
+            var key = c.Y < 300 ? "Down" : c.Y > Host.Canvas.Y - 300 ? "Up"
+                : c.X > Host.Canvas.X - 100 ? "Right" : c.X < 100 ? "Left" : null;
             if (key == null) return;
             Run("key " + key);
         }

@@ -1,4 +1,6 @@
 using SkiaSharp;
+using Brinlow.Art.Kit;
+using Brinlow.Art.Shell;
 
 namespace Brinlow.Art;
 
@@ -17,8 +19,6 @@ public static class Pictures
     {
         UiArt.Register();
         ShellArt.Register();
-        // The manoeuvre scene has no mode of its own on the map yet; its development screen shows it.
-        Mn.MNArt.Register();
         // The code flags serve every screen that shows a letter or a digit of the code.
         FlagArt.Register();
         // Each mode brings the painters of its own pictures.

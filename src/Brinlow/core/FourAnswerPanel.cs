@@ -23,13 +23,20 @@ public sealed class FourAnswerPanel
     private const float TextPad = 24;
 
     private readonly Element[] buttons = new Element[4];
-    private readonly float top, height, gap;
+    private readonly float height, gap;
+    private readonly (float Top, float Width) portrait;
+    private float top, width, x, anchorX = 0.5f;
+    private (float MaxExtra, bool Overflow) lastFit;
+    // Placed in a column of its own, the panel grows down into the room below it instead of up.
+    private float? roomBelow;
 
     public FourAnswerPanel(Element parent, float top, float width, float height, float gap, Action<Element> selected)
     {
         this.top = top;
+        this.width = width;
         this.height = height;
         this.gap = gap;
+        portrait = (top, width);
         for (var i = 0; i < 4; i++)
         {
             var b = parent.Add(Names[i], width, height, e => e.Anchored(0.5f, 1, 0.5f, 1, 0, -(top + i * (height + gap))));
@@ -77,11 +84,13 @@ public sealed class FourAnswerPanel
     /// </summary>
     public float Fit(float maxExtra, bool overflow = false)
     {
+        lastFit = (maxExtra, overflow);
+        if (roomBelow is { } below) maxExtra = Math.Max(maxExtra, below);
         var heights = new float[4];
         for (var i = 0; i < 4; i++)
         {
             var text = Text(i);
-            var needed = string.IsNullOrEmpty(text.Text) ? 0 : Art.TextPainter.HeightFor(text.Text, AnswerSize, text.Width, text.Bold);
+            var needed = string.IsNullOrEmpty(text.Text) ? 0 : TextMetrics.HeightFor(text.Text, AnswerSize, text.Width, text.Bold);
             heights[i] = Math.Max(height, needed + TextPad);
         }
         var extra = heights.Sum() - 4 * height;
@@ -92,18 +101,55 @@ public sealed class FourAnswerPanel
             for (var i = 0; i < 4; i++) heights[i] = height + (heights[i] - height) * k;
             extra = maxExtra;
         }
-        var y = top - Math.Min(extra, maxExtra);
+        var y = roomBelow != null ? top : top - Math.Min(extra, maxExtra);
         for (var i = 0; i < 4; i++)
         {
             var b = buttons[i];
             b.Height = heights[i];
-            b.Position = new(0, -y);
+            b.Anchor = new(anchorX, 1);
+            b.Position = new(x, -y);
             b.Get("Panel").Height = heights[i];
             Text(i).Height = heights[i] - TextPad;
             Image(i).Height = heights[i] - 30;
             y += heights[i] + gap;
         }
         return extra;
+    }
+
+    /// <summary>
+    /// Puts the panel's top <paramref name="top"/> below its parent's top, its middle at
+    /// <paramref name="centreX"/> from the parent's left, the buttons <paramref name="newWidth"/> wide
+    /// (a landscape column); the answers shown are fitted again.
+    /// </summary>
+    public void Place(float top, float centreX, float newWidth, float? roomBelow = null)
+    {
+        (this.top, x, anchorX, this.roomBelow) = (top, centreX, 0, roomBelow);
+        Resize(newWidth);
+    }
+
+    /// <summary>The panel as the portrait layout has it, across the middle of its parent.</summary>
+    public void PlacePortrait()
+    {
+        (top, x, anchorX, roomBelow) = (portrait.Top, 0, 0.5f, null);
+        Resize(portrait.Width);
+    }
+
+    /// <summary>The height of the four buttons at their standard size, with their gaps.</summary>
+    public float StandardHeight => 4 * height + 3 * gap;
+
+    /// <summary>The bottom of the lowest button, down from the parent's top.</summary>
+    public float Bottom => -buttons[3].Position.Y + buttons[3].Height;
+
+    private void Resize(float newWidth)
+    {
+        width = newWidth;
+        for (var i = 0; i < 4; i++)
+        {
+            buttons[i].Width = width;
+            buttons[i].Get("Panel").Width = width;
+            Text(i).Width = width - 150;
+        }
+        Fit(lastFit.MaxExtra, lastFit.Overflow);
     }
 
     private static Rgba C(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
@@ -133,6 +179,19 @@ public sealed class FourAnswerPanel
     public void Frame(Element button) => button.Get("Panel").Color = Rgba.White;
 
     public void Grey(Element button) => button.Color = GreyTint;
+
+    // A chosen answer where nothing is judged yet (an exam rehearsal): a pale amber face in an amber frame, dark text.
+    private static readonly (Rgba P0, Rgba P1) ChosenColours = (C(255, 222, 168), C(255, 238, 208));
+
+    /// <summary>Marks the answer chosen without saying whether it is right; the others return to neutral.</summary>
+    public void MarkChosen(int? position)
+    {
+        resetButtons();
+        if (position is not { } p) return;
+        var b = buttons[p];
+        b.Gradient = (ChosenColours.P1, ChosenColours.P0);
+        b.Get("Panel").Color = Theme.AmberDark;
+    }
 
     public void resetButtons()
     {

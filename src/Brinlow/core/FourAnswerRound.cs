@@ -27,6 +27,20 @@ public abstract class FourAnswerRound : GameController
 
     protected abstract void restart();
 
+    /// <summary>What a missed question showed: its wording (or a prompt where it showed a picture or a sound) and its pictures.</summary>
+    protected virtual string MissedPrompt => "";
+
+    protected virtual IReadOnlyList<MissedPicture>? MissedPictures => null;
+
+    /// <summary>A missed question's strip pictures stand side by side rather than over each other.</summary>
+    protected virtual bool MissedStrip => false;
+
+    /// <summary>A four-answer question is missed with the text of the right button as its right answer.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        FourAnswerPanel.Position(correctButtonName) is var pos and >= 0
+            ? new MissedQuestion(MissedPrompt, answers.Text(pos).Text ?? "", MissedPictures, MissedStrip)
+            : null;
+
     /// <summary>
     /// The session's group when it holds at least <paramref name="minLevels"/> levels of this round's
     /// kind; otherwise (a round opened from the developer screen, say) it notes that in the log (a way in the developer screen offers, no fault) and goes to the mode's dashboard.
@@ -58,6 +72,39 @@ public abstract class FourAnswerRound : GameController
 
     protected override Element BuildHelpOverlay() => RoundLayout.HelpBanner(Root);
 
+    /// <summary>The question's part of the screen (its stage or panel); a landscape window shows it beside the answers.</summary>
+    protected virtual Element? QuestionArea => null;
+
+    /// <summary>The left column a landscape window gives the question, and the right one the answers take.</summary>
+    protected static (Box Question, Box Answers) Columns(System.Numerics.Vector2 canvas)
+    {
+        var area = new Box(0, 0, canvas.X, canvas.Y).Inset(40, RoundLayout.LandscapeTop, 40, 40);
+        return area.SplitX(0.56f, 40);
+    }
+
+    /// <summary>
+    /// Landscape: the question on the left with the next and report buttons below it, the answers
+    /// in a column on the right, all at their portrait sizes (the question's picture fitted).
+    /// </summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        RoundLayout.ArrangeLandscape(Root, canvas);
+        var (question, side) = Columns(canvas);
+        if (answers.Buttons[0].Parent == Root)
+            answers.Place(RoundLayout.LandscapeTop, side.Center.X, Math.Min(side.W, 1020), Math.Max(0, side.H - answers.StandardHeight));
+        var buttons = question.BottomPart(120);
+        nextButton.Width = Math.Min(640, question.W - reportButton.Width - 30);
+        nextQuestionText.Width = nextButton.Width - 40;
+        nextButton.PlaceAt(new System.Numerics.Vector2(question.Right, buttons.Y), Spot.BottomRight);
+        reportButton.PlaceAt(new System.Numerics.Vector2(question.X, buttons.Y), Spot.BottomLeft);
+        QuestionArea?.Fit(question.Inset(0, 0, 0, 150), Spot.TopCenter);
+    }
+
+    protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas)
+    {
+        if (answers.Buttons[0].Parent == Root) answers.PlacePortrait();
+    }
+
     /// <summary>Texts of the help banner and the report button, once when the round opens.</summary>
     protected void SetRoundTexts(string helpKey)
     {
@@ -70,6 +117,8 @@ public abstract class FourAnswerRound : GameController
     {
         nextButton.Hide();
         reportButton.Hide();
+        // A quick game has no report button: its next button takes the middle.
+        if (!Landscape) nextButton.Anchored(0.5f, 0, 0.5f, 0, IsQuickGame() ? 0 : 60, 40);
         var s = Session;
         s.currentQuestionNr++;
         titleText.Text = QuestionWord + " " + s.currentQuestionNr + " / " + s.currentQuestionCount;
@@ -104,12 +153,22 @@ public abstract class FourAnswerRound : GameController
 
     public void resetButtons() => answers.resetButtons();
 
-    /// <summary>A question that seems wrong or unclear is reported by e-mail to the feedback address.</summary>
+    /// <summary>
+    /// A question that seems wrong or unclear is written down as a report in the data directory
+    /// and put on the clipboard; an alert says where it went.
+    /// </summary>
     private void Report()
     {
         Session.PlayClickSound();
-        var body = ReportBody.Length > 0 ? "&body=" + Shell.MapController.Encode(ReportBody) : "";
-        Host.Urls.Open("mailto:" + Game.Settings.feedbackAddress + "?subject=" + Shell.MapController.Encode(ReportSubject) + body);
+        var texts = Enumerable.Range(0, 4).Select(i => answers.Text(i).Text ?? "").ToList();
+        var rightAt = FourAnswerPanel.Position(correctButtonName);
+        var right = rightAt >= 0 ? ((char)('A' + rightAt)).ToString() : "";
+        var text = QuestionReport.Text(I18N, ReportSubject, ReportBody, texts, right, Host.Device);
+        var path = Game.MemoryOnly ? null : QuestionReport.Save(Game.DataDir, text, Host.Log);
+        // The clipboard always takes text: the desktop's tool, else the window's own.
+        Host.Clipboard.SetText(text);
+        var message = path != null ? I18N.Format("reportSavedCopied", path) : T("reportCopiedOnly");
+        ShowAlert(new Alert(T("reportSavedTitle"), message, new[] { new AlertButton(T("ok")) }));
     }
 
     protected internal override bool OnKey(Key key)

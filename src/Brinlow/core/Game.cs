@@ -28,7 +28,7 @@ public sealed class Game
         DataDir = dataDir;
         I18N = new I18N(host.Resources, host.Device);
         Session = new GameManager(host, I18N);
-        Db = new DBManager(host.Log);
+        Db = new DBManager(host.Log, host.Clock);
         Storage = new PrefsStorage(host.Prefs);
         Settings = AppSettings.Load(host.Resources, host.Log);
         host.Context = this;
@@ -41,7 +41,8 @@ public sealed class Game
     public I18N I18N { get; }
     public PrefsStorage Storage { get; }
     public AppSettings Settings { get; }
-    public Shell.NotificationManager Reminders { get; private set; } = null!;
+    /// <summary>The badge a scored round has just earned, if any: the shell's badge rules, set by the composition root.</summary>
+    public Func<Game, string?> BadgeRule { get; set; } = _ => null;
     public Preferences Prefs => Host.Prefs;
     /// <summary>The tab the tab bar shows as active, the same on every shell screen.</summary>
     public int ActiveTab { get; set; }
@@ -52,6 +53,14 @@ public sealed class Game
     public bool MemoryOnly { get; private set; }
 
     private readonly Dictionary<Type, object> runValues = new();
+    private readonly Dictionary<Type, object> parts = new();
+
+    /// <summary>Hands the game a long-lived part of the shell or a mode (the reminders, say); screens fetch it by its type.</summary>
+    public void AddPart<T>(T part) where T : class => parts[typeof(T)] = part;
+
+    /// <summary>The part of that type the composition root handed over.</summary>
+    public T Part<T>() where T : class =>
+        parts.TryGetValue(typeof(T), out var p) ? (T)p : throw new InvalidOperationException($"the game was given no {typeof(T).Name}");
 
     /// <summary>
     /// Values a screen keeps for the whole run (what the next badge or vessel to show is): one set
@@ -64,18 +73,20 @@ public sealed class Game
     }
 
     /// <summary>
-    /// Opens the data directory, preferences and database, loads the language and registers the
-    /// screens. A data directory that cannot be written leaves the run on memory only.
+    /// Opens the data directory, preferences and database and loads the language; then
+    /// <paramref name="compose"/> wires in the screens, modes and the shell's parts. A data directory
+    /// that cannot be written leaves the run on memory only.
     /// </summary>
-    public static Game Boot(Host host, GameOptions options)
+    public static Game Boot(Host host, GameOptions options, Action<Game> compose)
     {
         var dir = DataDirectory.Prepare(options.DataDir, host.Log);
         var memoryOnly = dir == null;
         FileStream? dataLock = null;
         var alreadyRunning = false;
+        var diskFull = false;
         if (dir != null)
         {
-            dataLock = DataDirectory.Lock(dir, host.Log, out alreadyRunning);
+            dataLock = DataDirectory.Lock(dir, host.Log, out alreadyRunning, out diskFull);
             // A second game on the same directory would overwrite the first one's writes: it touches nothing there.
             if (alreadyRunning) dir = null;
         }
@@ -88,11 +99,8 @@ public sealed class Game
         if (options.Language != null) host.Prefs.SetString(GameManager.PREFS_LANGUAGE, options.Language);
         var game = new Game(host, dir) { AlreadyRunning = alreadyRunning, dataLock = dataLock };
         host.Overlay.Style = Theme.Alert;
-        host.GroupOpener = (screen, key) => Shell.GroupLauncher.Open(game, screen, key);
-        host.KnownPicture = Art.Pictures.Exists;
-        host.TextWidth = Art.TextPainter.Width;
         // A shared picture goes to the data directory unless the composition root names a better place.
-        host.Share ??= new PictureShare(() => [dir], host.Clipboard, host.Log);
+        host.Share ??= new PictureShare(() => [dir], host.Clipboard, host.Log, host.Clock);
         game.Db.Open(dir, host.Resources);
         host.Stepped += game.Db.Step;
         if (dir != null && !game.Db.IsFile)
@@ -101,6 +109,7 @@ public sealed class Game
             memoryOnly = true;
         }
         game.MemoryOnly = memoryOnly;
+        game.DiskFull = diskFull;
         game.ShowStartNotice(memoryOnly);
         // The music takes a while to synthesize; it is made off the main thread and starts once ready.
         game.Session.bgMusic = new SoundPlayer(host, "bgMusic") { Loop = true };
@@ -117,12 +126,9 @@ public sealed class Game
             foreach (var clip in SignalSounds.All) _ = SoundBank.Prepare(clip);
         }
         host.Stepped += PrepareSignals;
-        // The reminders read the progress rows when the game quits, so they hear of it before the database closes.
-        game.Reminders = new Shell.NotificationManager(game);
-        game.Reminders.Attach(host);
-        game.Reminders.CancelLocalNotifications();
+        // What the composition root wires in hears of quitting before the database closes (the reminders read the progress rows then).
+        compose(game);
         host.Quitting += game.Close;
-        Screens.RegisterAll(game);
         return game;
     }
 
@@ -140,6 +146,16 @@ public sealed class Game
                 new[] { new AlertButton(t("alreadyRunningQuit"), Host.RequestQuit) }));
         else if (memoryOnly)
             Host.Overlay.Show(new Alert(t("memoryOnlyTitle"), t("memoryOnlyText"), new[] { new AlertButton(t("memoryOnlyOk")) }));
+        else if (DiskFull) ShowDiskFull();
+    }
+
+    /// <summary>The disk had no room at start: said once, before the first round is lost to it.</summary>
+    public bool DiskFull { get; private set; }
+
+    private void ShowDiskFull()
+    {
+        var t = I18N.getString;
+        Host.Overlay.Show(new Alert(t("diskFullTitle"), t("diskFullText"), new[] { new AlertButton(t("diskFullOk")) }));
     }
 
     /// <summary>Closes the database and frees the data directory for the next game.</summary>
@@ -177,8 +193,9 @@ public sealed class Game
     /// </summary>
     public LevelProvider CreateLevelProvider(string mode, bool full = false)
     {
-        var provider = ModeOf(mode)?.Catalogue is { } f ? f(this) : throw new ArgumentException($"no catalogue for mode {mode}");
-        return !full && mode == GameManager.GAME_MODE_MANEUVER && Storage.IsOnlyMotor() ? MotorOnly.Of(provider) : provider;
+        var m = ModeOf(mode);
+        var provider = m?.Catalogue is { } f ? f(this) : throw new ArgumentException($"no catalogue for mode {mode}");
+        return !full && m.MotorOnlyView is { } motorOnly && Storage.IsOnlyMotor() ? motorOnly(provider) : provider;
     }
 
     public string StartScreen => Host.HasScreen("MapScene") ? "MapScene" : Screens.DEVELOPER;

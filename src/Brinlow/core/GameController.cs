@@ -34,7 +34,7 @@ public abstract class GameController : GameScreen
         backgroundImage = Root.Get("backgroundImage");
         titleText = Root.Get("titleText");
         helpButton.OnClick = helpToggled;
-        backButton.OnClick = onBack;
+        backButton.OnClick = BackPressed;
         if (helpImage.Find("helpTitle") is { } helpTitle) helpTitle.Text = T("help");
         var hopping = helpButton;
         helpImage.Anim.Define(Anim.Show(), Anim.Hide(), Anim.InstantHide(),
@@ -56,6 +56,8 @@ public abstract class GameController : GameScreen
     protected void StartRound()
     {
         Session.resetGame();
+        Game.RunValues<MissedQuestions>().Items.Clear();
+        answeredInRound = false;
         var count = Prefs.GetInt(GameManager.GAME_COUNT);
         if (count == 0)
         {
@@ -64,7 +66,7 @@ public abstract class GameController : GameScreen
         }
         else backButton.Show();
         // A review is no game of the trail: the count behind hints and badges stays.
-        if (Session.review == null) Prefs.SetInt(GameManager.GAME_COUNT, count + 1);
+        if (Session.review == null) Prefs.SetInt(GameManager.GAME_COUNT, Saturating.Add(count, 1));
     }
 
     /// <summary>
@@ -86,11 +88,18 @@ public abstract class GameController : GameScreen
     protected void RecordAnswer(string? key, bool right)
     {
         var s = Session;
-        if (string.IsNullOrEmpty(key) || IsQuickGame()) return;
+        answeredInRound = true;
+        if (IsQuickGame()) return;
+        // The results list what was missed, whether or not the review keeps the item.
+        if (!right && DescribeMissed() is { } missed) Game.RunValues<MissedQuestions>().Items.Add(missed);
+        if (string.IsNullOrEmpty(key)) return;
         var review = s.review;
-        Game.Db.Review.Record(Store.DBManager.GameModeIntValue(s.gameMode), key, review == null ? s.levelGroup?.key : null, right, review != null);
+        Game.Db.Review.Record(Game.Db.ModeNumber(s.gameMode), key, review == null ? s.levelGroup?.key : null, right, review != null);
         review?.Answered(key, right);
     }
+
+    /// <summary>The question being answered as the results list it when it was missed; null where a round has nothing to show.</summary>
+    protected virtual MissedQuestion? DescribeMissed() => null;
 
     public void UpdateProgressBar()
     {
@@ -101,6 +110,16 @@ public abstract class GameController : GameScreen
     }
 
     public void helpToggled()
+    {
+        if (helpImage.Anim.CurrentState != "Show" && HelpCostsCoin)
+        {
+            AskBeforeHelp();
+            return;
+        }
+        ToggleHelp();
+    }
+
+    private void ToggleHelp()
     {
         Session.PlayClickSound();
         Session.currentHelpUsed = true;
@@ -117,21 +136,89 @@ public abstract class GameController : GameScreen
         }
     }
 
+    /// <summary>
+    /// Whether opening the help now takes the round's coin: the first help of a round that earns one.
+    /// A review earns no coin and a quick game has no help, so neither asks.
+    /// </summary>
+    protected bool HelpCostsCoin => !Session.currentHelpUsed && Session.review == null && !IsQuickGame();
+
+    /// <summary>Whether an answer (a step of a manoeuvre) was given in this round, so leaving it loses something.</summary>
+    protected bool AnsweredInRound => answeredInRound;
+
+    private bool answeredInRound;
+
+    /// <summary>The first help of a round says what it costs and lets the player go on without it.</summary>
+    private void AskBeforeHelp()
+    {
+        Session.PlayClickSound();
+        HoldRound(true);
+        ShowAlert(new Alert(T("helpCostsTitle"), T("helpCostsText"), new[]
+        {
+            new AlertButton(T("helpCostsNo"), () => HoldRound(false), Cancel: true),
+            new AlertButton(T("helpCostsYes"), () =>
+            {
+                HoldRound(false);
+                ToggleHelp();
+            }),
+        }));
+    }
+
+    /// <summary>
+    /// Stops (true) and restarts (false) whatever runs against the clock in the round while an alert
+    /// of the round is open, so reading it costs no time; rounds with a clock override it.
+    /// </summary>
+    protected virtual void HoldRound(bool hold) { }
+
     /// <summary>Fills the overlay with the help for the current question.</summary>
     public virtual void showHelp() { }
 
     public virtual void hideHelp() { }
 
+    /// <summary>Leaves the round for the dashboard, dropping it without a result.</summary>
     public virtual void onBack()
     {
         Session.PlayClickSound();
         Open("GameDashboardScene");
     }
 
+    /// <summary>The back button: a round with answers in it asks first; before the first answer it leaves at once.</summary>
+    public void BackPressed()
+    {
+        if (!AnsweredInRound)
+        {
+            onBack();
+            return;
+        }
+        Session.PlayClickSound();
+        HoldRound(true);
+        ShowAlert(new Alert(T("leaveRoundTitle"), T("leaveRoundText"), new[]
+        {
+            new AlertButton(T("leaveRoundStay"), () => HoldRound(false), Cancel: true),
+            new AlertButton(T("leaveRoundLeave"), onBack),
+        }));
+    }
+
+    /// <summary>A quick-game turn has no back button; Escape asks whether to leave the whole quick game.</summary>
+    private void AskLeaveQuickGame()
+    {
+        Session.PlayClickSound();
+        HoldRound(true);
+        ShowAlert(new Alert(T("reallyExitQGTitle"), T("reallyExitQGText"), new[]
+        {
+            new AlertButton(T("reallyExitQGStay"), () => HoldRound(false), Cancel: true),
+            new AlertButton(T("leaveRoundLeave"), () =>
+            {
+                Session.PlayClickSound();
+                QuickGameTurn.Leave(Game);
+            }),
+        }));
+    }
+
     protected internal override void OnBackKey()
     {
         if (helpImage.Anim.CurrentState == "Show") helpToggled();
-        else if (backButton.ShownInTree) onBack();
+        else if (IsQuickGame()) AskLeaveQuickGame();
+        else if (backButton.ShownInTree) BackPressed();
     }
 
     public bool IsQuickGame() => Session.gameMode == GameManager.GAME_MODE_QUICKGAME;
@@ -163,7 +250,7 @@ public abstract class GameController : GameScreen
         }
         var key = s.levelGroup?.key ?? "";
         Game.Db.InsertProgress(new Progress(s.currentQuestionCount, s.currentRightAnswers, 0), s.gameMode ?? "", key);
-        Prefs.SetInt(GameManager.PLAYER_SCORE_KEY, Prefs.GetInt(GameManager.PLAYER_SCORE_KEY) + s.currentRightAnswers);
+        Prefs.SetInt(GameManager.PLAYER_SCORE_KEY, Saturating.Add(Prefs.GetInt(GameManager.PLAYER_SCORE_KEY), s.currentRightAnswers));
         if (s.currentHelpUsed) s.currentCoin = GameManager.COIN_RESCUE;
         else
         {

@@ -107,7 +107,7 @@ public sealed class GameManager
     public void CalculateEarnedBadges()
     {
         earnedBadges = new List<Badge>();
-        if (BadgeRules.Evaluate(Game.Of(host)) is { } name) addBadgeWithName(name);
+        if (Game.Of(host) is var game && game.BadgeRule(game) is { } name) addBadgeWithName(name);
     }
 
     /// <summary>Stores the badge at once (whether or not the player looks at it) and queues it for the badge screen.</summary>

@@ -47,8 +47,25 @@ public sealed record GameMode
     /// <summary>The map button opens the round at once instead of a dashboard (the quick game).</summary>
     public bool OpensRoundFromMap { get; init; }
 
+    /// <summary>The text that counts a round's right items on the results ("7 of 10 answers right"); a manoeuvre counts steps.</summary>
+    public string RightFromKey { get; init; } = "rightAnswersFrom";
+
     /// <summary>A line under the dashboard for a language (a source or a hint), or null for none.</summary>
     public Func<string, string?> DashboardNote { get; init; } = _ => null;
+
+    /// <summary>
+    /// Adds the mode's own panel to its dashboard before the trail is laid out (the exam's forecast
+    /// and rehearsals) and returns it: in portrait it takes its room above the trail itself, in a
+    /// landscape window the dashboard puts it at the left of the trail.
+    /// </summary>
+    public Func<GameScreen, Element, Element>? DashboardPanel { get; init; }
+
+    /// <summary>
+    /// Runs when the mode's dashboard opens: a mode whose round needs something the device may lack
+    /// says so at once by calling the second argument with a name and a text, which the dashboard
+    /// shows under its title (at once, or when a check on another thread answers).
+    /// </summary>
+    public Action<GameScreen, Action<string, string>>? DashboardWarning { get; init; }
 
     /// <summary>
     /// The pictures, text keys, sounds and modes a catalogue entry of this mode (in its group)
@@ -61,6 +78,27 @@ public sealed record GameMode
 
     /// <summary>From how many levels one review round asks its due items; a round that plays one level whole (a manoeuvre) reviews one.</summary>
     public int? ReviewLevelsPerRound { get; init; }
+
+    /// <summary>
+    /// Its place when the shell lists the modes one after another (its badges on the achievements
+    /// screen, the reminders' suggestions); null for a mode without badges of its own (the quick game).
+    /// </summary>
+    public int? ListPlace { get; init; }
+
+    /// <summary>The badge for finding the special object its round hides now and then, if it hides one.</summary>
+    public string? SpecialBadge { get; init; }
+
+    /// <summary>Its rounds earn the badges for half the answers right and for five right without help.</summary>
+    public bool AnswerBadges { get; init; } = true;
+
+    /// <summary>The first reminder may invite a player who has not tried it yet to try it.</summary>
+    public bool Suggested { get; init; } = true;
+
+    /// <summary>Its play groups count toward the overall progress the score graph and the level badges read.</summary>
+    public bool CountsToProgress { get; init; } = true;
+
+    /// <summary>How its catalogue looks to a player learning for the motor-boat licence only; null when it looks the same.</summary>
+    public Func<LevelProvider, LevelProvider>? MotorOnlyView { get; init; }
 
     public string RoundScene => Code + "GameScene";
     public string LearnScene => Code + "LearnScene";

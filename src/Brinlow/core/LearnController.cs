@@ -36,6 +36,9 @@ public abstract class LearnController : GameScreen
     /// <summary>Whether this list can show the level (a list opened with another mode's group cannot).</summary>
     protected virtual bool Accepts(Level level) => true;
 
+    /// <summary>Whether a group's heading shows above its items; a group named after its one item (a manoeuvre) needs none.</summary>
+    protected virtual bool ShowsHeading(LevelGroup group) => true;
+
     protected virtual float CalculateItemHeight(Element itemObject, Level level, LevelGroup levelGroup) => item.Height;
 
     /// <summary>The item template's height before any item was sized.</summary>
@@ -62,11 +65,16 @@ public abstract class LearnController : GameScreen
             e.Gradient = (Theme.Night.WithAlpha(0.9f), Theme.Night);
         });
         doneButton = Ui.Button(doneBar, "doneButton", 560, 140, onDone);
-        doneButton.Anchored(0.5f, 0.5f, 0.5f, 0.5f, 0, 0);
+        doneButton.Anchored(0.5f, 0.5f, 0.5f, 0.5f, 130, 0);
+        // Beside it, a way back without marking the list learnt.
+        var back = Ui.Button(doneBar, "doneBackButton", 240, 140, onBack, Ui.Style.Secondary, 40);
+        back.Anchored(0.5f, 0.5f, 0.5f, 0.5f, -300, 0);
         doneButton.Primary = true;
         doneText = doneButton.Get("Text");
         doneText.Name = "doneText";
     }
+
+    private Element DoneBack => doneBar.Get("doneBackButton");
 
     protected internal override void OnOpen()
     {
@@ -96,14 +104,19 @@ public abstract class LearnController : GameScreen
         view.Height = doneBar.Visible ? ListHeight - DoneBarHeight : ListHeight;
         view.Position = new Vector2(0, doneBar.Visible ? DoneBarHeight : 0);
         doneText.Text = T("gotit");
+        DoneBack.Get("Text").Text = T("learnBack");
         navtitle.Text = T(Session.gameMode + "_learn");
         Layout(groups);
         scroll.VerticalOffset = Session.learnScrollPos;
         FitTitle();
     }
 
+    // The list's groups as laid out: each its title panel and its items, with their heights.
+    private readonly List<List<Element>> blocks = new();
+
     private void Layout(List<LevelGroup> groups)
     {
+        blocks.Clear();
         float y = 20;
         var firstTitle = true;
         var firstItem = true;
@@ -117,16 +130,22 @@ public abstract class LearnController : GameScreen
             var title = group.GetLevelTitle(I18N);
             if (group.type != LevelGroup.Type.Learn || group.levels is not { Count: > 0 }) continue;
             if (title.StartsWith("recap", StringComparison.Ordinal) || title.StartsWith("exam", StringComparison.Ordinal)) continue;
-            var panel = firstTitle ? titlePanel : scrollContent.Add(panelTemplate.Copy());
-            firstTitle = false;
-            panel.Show();
-            panel.Position = new Vector2(0, -y);
-            // A long group title takes a second line at its full size rather than shrinking below its neighbours.
-            var text = panel.Get("Text");
-            text.Text = title;
-            text.Height = Math.Max(100, Art.TextPainter.HeightFor(title, text.FontSize, text.Width, text.Bold));
-            panel.Height = text.Height + 20;
-            y += panel.Height + 20;
+            var block = new List<Element>();
+            blocks.Add(block);
+            if (ShowsHeading(group))
+            {
+                var panel = firstTitle ? titlePanel : scrollContent.Add(panelTemplate.Copy());
+                firstTitle = false;
+                panel.Show();
+                block.Add(panel);
+                panel.Position = new Vector2(0, -y);
+                // A long group title takes a second line at its full size rather than shrinking below its neighbours.
+                var text = panel.Get("Text");
+                text.Text = title;
+                text.Height = Math.Max(100, TextMetrics.HeightFor(title, text.FontSize, text.Width, text.Bold));
+                panel.Height = text.Height + 20;
+                y += panel.Height + 20;
+            }
             foreach (var level in group.levels)
             {
                 var it = firstItem ? item : scrollContent.Add(itemTemplate.Copy());
@@ -136,10 +155,61 @@ public abstract class LearnController : GameScreen
                 var h = CalculateItemHeight(it, level, group);
                 it.Height = h;
                 FillUI(it, level, group);
+                block.Add(it);
                 y += h + 20;
             }
         }
         scrollContent.Height = y;
+        if (Landscape) PlaceBlocks();
+    }
+
+    /// <summary>
+    /// Lays the groups out in columns across a landscape window (two where 1800 units or more are
+    /// free, else one), each group whole in the column that is shortest so far; the items keep their
+    /// own layout and are scaled to the column's width.
+    /// </summary>
+    private void PlaceBlocks()
+    {
+        var width = scrollContent.Width;
+        var columns = Landscape && width >= 1800 ? 2 : 1;
+        // One column in a landscape window is shown a little larger, so it reads as well as on a phone.
+        var scale = Math.Min(Landscape && columns == 1 ? 1.3f : 1, (width - 40 * (columns + 1)) / columns / 1000);
+        var pitch = columns == 1 ? 0 : (width - 40) / columns;
+        var heights = new float[columns];
+        Array.Fill(heights, 20);
+        foreach (var block in blocks)
+        {
+            var c = Array.IndexOf(heights, heights.Min());
+            var x = columns == 1 ? 0 : 20 + (c + 0.5f) * pitch - width / 2;
+            foreach (var e in block)
+            {
+                e.Scale = new Vector2(scale, scale);
+                e.Crisp = true;
+                e.Position = new Vector2(x, -heights[c]);
+                heights[c] += e.Height * scale + 20;
+            }
+        }
+        scrollContent.Height = heights.Max();
+    }
+
+    /// <summary>Landscape: the list takes the window's width, its groups in columns where they fit.</summary>
+    protected internal override void ArrangeLandscape(Vector2 canvas)
+    {
+        var done = doneBar.Visible;
+        doneBar.Width = canvas.X;
+        doneBar.Height = 180;
+        Root.Get("navBar").Width = canvas.X;
+        var bottom = done ? doneBar.Height : 0;
+        scroll.Viewport.Fill(new Box(0, bottom, canvas.X, canvas.Y - 170 - bottom));
+        scrollContent.Width = canvas.X;
+        PlaceBlocks();
+        FitTitle();
+    }
+
+    protected internal override void ArrangePortrait(Vector2 canvas)
+    {
+        PlaceBlocks();
+        FitTitle();
     }
 
     /// <summary>
@@ -159,7 +229,7 @@ public abstract class LearnController : GameScreen
         }
         // Centred on the bar when the title fits so at its size, else centred in the room it has.
         var half = Math.Min(bar.Width / 2 - lo, hi - bar.Width / 2);
-        var centred = Art.TextPainter.LineWidth(navtitle.Text ?? "", navtitle.FontSize, navtitle.Bold) <= 2 * half;
+        var centred = TextMetrics.LineWidth(navtitle.Text ?? "", navtitle.FontSize, navtitle.Bold) <= 2 * half;
         navtitle.Width = Math.Max(200, centred ? 2 * half : hi - lo);
         navtitle.Position = new Vector2(centred ? 0 : (lo + hi) / 2 - bar.Width / 2, navtitle.Position.Y);
     }

@@ -33,6 +33,28 @@ public static class QuickGameTurn
         game.Host.OpenScreen(SCENE);
     }
 
+    /// <summary>The quick game is left in the middle of a turn: no player's turn, no shared questions, and the map.</summary>
+    public static void Leave(Game game)
+    {
+        Reset(game.Session);
+        // A guided first game left early still counts as the first game, so the map does not start it again.
+        if (game.Host.Prefs.GetInt(GameManager.GAME_COUNT) == 0) game.Host.Prefs.SetInt(GameManager.GAME_COUNT, 1);
+        game.Host.OpenScreen("MapScene");
+    }
+
+    /// <summary>Ends the quick game in the session: no player's turn, no shared questions, no guided game.</summary>
+    public static void Reset(GameManager s)
+    {
+        s.quickGameCurrentPlayer = -1;
+        s.quickGameCurrentQuestion = 0;
+        s.quickGameQuestionCount = 3;
+        s.quickGameVesselSoundIdx = -1;
+        s.quickGameGWLevel = null;
+        s.quickGameVesselLight = null;
+        s.quickGameAutoStart = false;
+        s.quickGameFirstGame = false;
+    }
+
     /// <summary>"question n / 3" of a quick-game turn.</summary>
     public static string Title(Game game) =>
         game.I18N.getString("question") + " " + (game.Session.quickGameCurrentQuestion + 1) + " / " + game.Session.quickGameQuestionCount;

@@ -6,6 +6,16 @@ namespace Brinlow.Core;
 public static class RoundLayout
 {
     public const float BarTop = 170;
+    /// <summary>Where a landscape round's content starts, down from the top: below the title bar and its progress bar.</summary>
+    public const float LandscapeTop = 215;
+
+    /// <summary>The title bar runs across a landscape window; the help overlay's panel is fitted to its height.</summary>
+    public static void ArrangeLandscape(Element root, System.Numerics.Vector2 canvas)
+    {
+        root.Get("topBar").Width = canvas.X;
+        if (root.Find("helpPanel") is { } panel)
+            panel.Fit(new Box(0, 0, canvas.X, canvas.Y).Inset(40, 60, 40, 40));
+    }
 
     public static void Build(Element root)
     {

@@ -122,7 +122,7 @@ public static class Ui
     {
         var list = labels.Where(l => !string.IsNullOrEmpty(l.Text)).ToList();
         var common = list.Count == 0 ? size
-            : list.Min(l => Art.TextPainter.FitSize(l.Text!, size, l.Width, l.Height, l.Bold, !l.SingleLine));
+            : list.Min(l => TextMetrics.FitSize(l.Text!, size, l.Width, l.Height, l.Bold, !l.SingleLine));
         // A hair under the fitted size, so rounding at the painted scale never shrinks one label further.
         if (common < size) common *= 0.98f;
         foreach (var l in labels) l.FontSize = common;
@@ -137,5 +137,63 @@ public static class Ui
         var content = view.Add(contentName, horizontal ? w : w, vertical ? h : h);
         view.Scroll = new ScrollView(view, content, horizontal, vertical);
         return (view, content);
+    }
+
+    /// <summary>
+    /// A scrolling list of stacked cards (settings, statistics) in a landscape window: the view takes
+    /// <paramref name="viewBox"/>, and the cards flow into two columns where the width holds two at a
+    /// readable size (each section whole in its column, the second from <paramref name="breakAt"/>
+    /// when given), else stay one centred column at full size.
+    /// </summary>
+    public static void FlowInColumns(ScrollView scroll, Box viewBox, float cardWidth = 1000, Element? breakAt = null)
+    {
+        var view = scroll.Viewport;
+        var content = scroll.Content!;
+        var oldSize = content.Size;
+        view.Fill(viewBox);
+        var width = viewBox.W;
+        var twoColumns = width >= 2 * cardWidth * 0.88f + 120;
+        // One column is shown a little larger where the width allows, so it reads as well as on a phone.
+        var s = twoColumns ? Math.Min(1, (width - 120) / 2 / cardWidth) : Math.Clamp((width - 120) / cardWidth, 1, 1.3f);
+        var items = content.Children.Select(c => (Element: c, Box: Layout.BoxIn(c, oldSize))).ToList();
+        // Distance of each card's top from the content's top, in the order they stand.
+        float FromTop(Box b) => oldSize.Y - b.Top;
+        var shown = items.Where(i => i.Element.Visible && i.Box.H > 0).OrderBy(i => FromTop(i.Box)).ToList();
+        var splitAt = float.MaxValue;
+        if (twoColumns && shown.Count > 1)
+        {
+            var half = shown.Max(i => FromTop(i.Box) + i.Box.H) / 2;
+            // The column breaks at the first heading past half the height, so a section stays whole.
+            var past = shown.Where(i => FromTop(i.Box) >= half).ToList();
+            if (breakAt is { Visible: true } && shown.FindIndex(i => i.Element == breakAt) > 0)
+                splitAt = FromTop(shown.First(i => i.Element == breakAt).Box);
+            else if (past.Count > 0) splitAt = FromTop((past.FirstOrDefault(i => i.Element.Text != null).Element != null
+                ? past.First(i => i.Element.Text != null) : past[0]).Box);
+        }
+        var firstTop = shown.Count > 0 ? FromTop(shown[0].Box) : 0;
+        var columnCentres = twoColumns ? new[] { width / 2 - (width - 40) / 4, width / 2 + (width - 40) / 4 } : new[] { width / 2 };
+        float bottom = 0;
+        var placed = new List<(Element E, Box B, int Column, float Top)>();
+        foreach (var (e, b) in items)
+        {
+            var column = FromTop(b) >= splitAt ? 1 : 0;
+            var start = column == 1 ? splitAt : firstTop;
+            var top = firstTop + (FromTop(b) - start) * s;
+            placed.Add((e, b, column, top));
+            if (e.Visible) bottom = Math.Max(bottom, top + b.H * s);
+        }
+        var height = Math.Max(viewBox.H, bottom + 40);
+        content.Size = new System.Numerics.Vector2(width, height);
+        foreach (var (e, b, column, top) in placed)
+        {
+            var dx = b.Center.X - oldSize.X / 2;
+            var w = b.W * s;
+            var h = b.H * s;
+            var x = columnCentres[column] + dx * s - w / 2;
+            var y = height - top - h;
+            e.Scale = e.Scale * s;
+            e.Crisp = s < 1 || e.Crisp;
+            e.Position = new System.Numerics.Vector2(x, y) - e.Anchor * content.Size + e.Pivot * e.Size * e.Scale;
+        }
     }
 }

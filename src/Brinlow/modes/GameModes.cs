@@ -17,8 +17,10 @@ public static class GameModes
         GiveWay.GWMode.Mode,
         Manoeuvres.MNMode.Mode,
         VesselLights.VLMode.Mode,
+        Knots.KNMode.Mode,
         PhoneticAlphabet.NAMode.Mode,
         QuickGame.QGMode.Mode,
+        ChartNavigation.CNMode.Mode,
     };
 
     /// <summary>

@@ -72,6 +72,23 @@ public static class UrlPolicy
 {
     public static bool IsAllowed(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Scheme is "http" or "https" or "mailto";
+
+    /// <summary>A mailto address with its subject and, when there is one, its body, both percent-encoded.</summary>
+    public static string MailTo(string address, string subject, string body = "") =>
+        "mailto:" + address + "?subject=" + Encode(subject) + (body.Length > 0 ? "&body=" + Encode(body) : "");
+
+    /// <summary>UTF-8 percent-encoding with spaces as %20, never "+".</summary>
+    public static string Encode(string s)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var b in System.Text.Encoding.UTF8.GetBytes(s))
+        {
+            var c = (char)b;
+            if (c is >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9' or '-' or '_' or '.' or '~') sb.Append(c);
+            else sb.Append('%').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
 }
 
 /// <summary>Records what would be opened (headless runs and tests).</summary>

@@ -10,8 +10,8 @@ public interface IFrameSurface
     void Present();
     byte[] CapturePng();
 
-    /// <summary>Gives the window another size, as a user dragging its border would.</summary>
-    void Resize(int width, int height) => throw new DriverFailure("window needs the real window (--window)");
+    /// <summary>Gives the window another size, as a user dragging its border would; the canvas follows.</summary>
+    void Resize(int width, int height);
 }
 
 public sealed class DriverFailure(string message) : Exception(message);
@@ -300,15 +300,18 @@ public sealed partial class Driver
         }
     }
 
-    /// <summary>"window W H": resizes the real window; the canvas is letterboxed into whatever size it gets.</summary>
+    /// <summary>
+    /// "window W H": the window becomes W × H pixels (without a real window, the canvas takes that
+    /// shape all the same) and the screen lays itself out for it.
+    /// </summary>
     private void Window(string args)
     {
-        if (surface == null) throw new DriverFailure("window needs the real window (--window)");
         var parts = args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 100 || h < 100 || w > 8000 || h > 8000)
             throw new DriverFailure("window needs a width and a height in pixels, 100 to 8000: window 640 480");
         // No frame is stepped, so a script runs the same frames with and without a resize.
-        surface.Resize(w, h);
+        if (surface != null) surface.Resize(w, h);
+        else host.SetSurface(w, h);
     }
 
     private void Shot(string file)
@@ -388,7 +391,7 @@ public sealed partial class Driver
     {
         var roll = rng.NextDouble();
         var input = host.Input;
-        var size = Host.DesignSize;
+        var size = host.Canvas;
         Vector2 RandomPoint() => new((float)rng.NextDouble() * size.X, (float)rng.NextDouble() * size.Y);
         if (roll < 0.5)
         {

@@ -6,7 +6,7 @@ namespace Brinlow.Platform;
 /// <summary>The driver's player input: taps, drags and keys reach only what a player could reach.</summary>
 public sealed partial class Driver
 {
-    private bool OnCanvas(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= Host.DesignSize.X && p.Y <= Host.DesignSize.Y;
+    private bool OnCanvas(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= host.Canvas.X && p.Y <= host.Canvas.Y;
 
     /// <summary>
     /// Presses a button the way a player would: at a point of it that is on the canvas, inside

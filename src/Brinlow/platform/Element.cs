@@ -34,6 +34,12 @@ public sealed class Element
     public Vector2 Position { get; set; }
     public float Rotation { get; set; }
     public Vector2 Scale { get; set; } = Vector2.One;
+    /// <summary>
+    /// The scale is the layout's (a group fitted to its space), not an effect: the element's and its
+    /// children's pictures and texts are painted at the scaled size, so they stay crisp. Scales that
+    /// change all the time (a camera's zoom) leave this off and are drawn from the unscaled paint.
+    /// </summary>
+    public bool Crisp { get; set; }
     public Vector2 Size { get; set; }
     public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

@@ -9,6 +9,7 @@ namespace Brinlow.Platform;
 /// </summary>
 public sealed class Host
 {
+    /// <summary>The phone canvas every portrait layout is built on.</summary>
     public static readonly Vector2 DesignSize = new(1080, 1920);
     public const int DefaultFrameRate = 30;
 
@@ -27,6 +28,9 @@ public sealed class Host
     }
 
     public Log Log { get; }
+
+    /// <summary>The game's one wall clock: the dates of stored rows, the names of shared cards, when reminders fire. Tests put a set clock in its place.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
     public IAudioOut Audio { get; set; }
     public Random Random { get; private set; }
     public InputRouter Input { get; }
@@ -64,6 +68,12 @@ public sealed class Host
     public float DragThreshold => Current?.DragThreshold ?? BaseDragThreshold;
     public float Dpi { get; set; } = 160;
     public Screen? Current { get; private set; }
+    /// <summary>The shape of the canvas: its size in design units and how many window pixels a unit takes.</summary>
+    public CanvasShape Shape { get; private set; } = CanvasShape.Phone;
+    /// <summary>The canvas's size in design units (origin bottom left, y up).</summary>
+    public Vector2 Canvas => Shape.Size;
+    /// <summary>The canvas changed shape; the current screen and the overlay are laid out again first.</summary>
+    public event Action<CanvasShape>? Reshaped;
     /// <summary>The layer above the screen that shows alerts.</summary>
     public Overlay Overlay { get; } = new();
     public string? CurrentName => Current?.Name;
@@ -102,6 +112,22 @@ public sealed class Host
             queues[i].Drain(Log);
         }
         if (anyClosed) queues.RemoveAll(IsClosed);
+    }
+
+    /// <summary>
+    /// The window (or, without one, the shape a script asks for) is this many pixels: the canvas takes
+    /// its shape and the screen and the alerts are laid out again when that changes the canvas.
+    /// </summary>
+    public void SetSurface(int pixelsWide, int pixelsHigh)
+    {
+        var shape = CanvasShape.For(pixelsWide, pixelsHigh);
+        if (shape == Shape) return;
+        var relayout = shape.Size != Shape.Size || shape.Landscape != Shape.Landscape;
+        Shape = shape;
+        if (!relayout) return;
+        Overlay.Resize(shape.Size);
+        Current?.Arrange(shape.Size, shape.Landscape);
+        Reshaped?.Invoke(shape);
     }
 
     public void Reseed(int seed) => Random = new Random(seed);
@@ -196,10 +222,11 @@ public sealed class Host
         var screen = screens[name]();
         screen.Host = this;
         screen.Name = name;
-        screen.Root = new Element(name, DesignSize.X, DesignSize.Y) { Anchor = Vector2.Zero, Pivot = Vector2.Zero };
+        screen.Root = new Element(name, Canvas.X, Canvas.Y) { Anchor = Vector2.Zero, Pivot = Vector2.Zero };
         Current = screen;
         screen.Build();
         screen.OnOpen();
+        if (Canvas != DesignSize || Shape.Landscape) screen.Arrange(Canvas, Shape.Landscape);
         Log.Info($"screen {name}");
     }
 

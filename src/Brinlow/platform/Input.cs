@@ -166,6 +166,7 @@ public sealed class InputRouter
     private void WheelAt(Vector2 p, float dx, float dy)
     {
         if (host.Overlay.IsShown) return;
+        if (host.Current?.OnWheel(p, dx, dy) == true) return;
         var scroll = ScrollOf(HitTest(p)) ?? host.Current?.MainScroll;
         if (scroll == null) return;
         // A plain wheel turn moves a horizontal-only view sideways.
@@ -189,7 +190,7 @@ public sealed class InputRouter
         if (key == Key.Escape) { screen.OnBackKey(); return; }
         if (screen.Focused?.Input is { } field && screen.Focused.ShownInTree && FieldKey(field, key, mods)) return;
         if ((mods & KeyMods.Ctrl) != 0) return;
-        if (screen.OnKey(key)) return;
+        if (screen.OnKey(key, mods)) return;
         switch (key)
         {
             case Key.Tab:

@@ -119,6 +119,16 @@ public sealed class Log
         }
     }
 
+    /// <summary>Writes out what the file has not yet been given (each line is written through already; this is for the last one before the process ends).</summary>
+    public void Flush()
+    {
+        lock (lines)
+        {
+            try { file?.Flush(); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+        }
+    }
+
     public bool Contains(string fragment)
     {
         lock (lines) return lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));

@@ -62,6 +62,21 @@ public sealed class Overlay
     }
 
     public Element Root { get; }
+
+    /// <summary>The canvas changed shape: the dim covers it all and the card stays in its middle.</summary>
+    internal void Resize(Vector2 canvas)
+    {
+        Root.Size = canvas;
+        if (Root.Child("AlertCard") is { } card) FitCard(card);
+    }
+
+    /// <summary>A card taller than a landscape canvas is shown smaller, whole.</summary>
+    private void FitCard(Element card)
+    {
+        var s = Layout.FitScale(card.Size, Root.Size - new Vector2(80, 80));
+        card.Scale = new Vector2(s, s);
+        card.Crisp = true;
+    }
     public AlertStyle Style { get; set; } = new();
     public Alert? Current { get; private set; }
     public bool IsShown => Current != null;
@@ -222,6 +237,7 @@ public sealed class Overlay
                 e.TextColor = isDefault ? s.DefaultButtonText : s.OtherButtonText;
             });
         }
+        FitCard(card);
         // The card pops in without fading, so its buttons take a press from the first frame.
         card.Anim.Define(new AnimState("Pop", 0.22f, false, (e, t) =>
         {

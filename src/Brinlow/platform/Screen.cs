@@ -6,7 +6,7 @@ namespace Brinlow.Platform;
 /// A screen: its controller logic plus the element tree its layout builds. Screens are opened by
 /// name and replace each other; their scheduler and tree go with them.
 /// </summary>
-public abstract class Screen
+public abstract partial class Screen
 {
     public Host Host { get; internal set; } = null!;
     public string Name { get; internal set; } = "";
@@ -47,6 +47,12 @@ public abstract class Screen
 
     /// <summary>A key the platform does not handle itself; true when the screen used it.</summary>
     protected internal virtual bool OnKey(Key key) => false;
+
+    /// <summary>A key with the modifiers held (shift for fine steps, say); by default the same as <see cref="OnKey(Key)"/>.</summary>
+    protected internal virtual bool OnKey(Key key, KeyMods mods) => OnKey(key);
+
+    /// <summary>A wheel turn over the screen at a canvas point (dy positive away from the player); true when the screen used it, before any scroll view.</summary>
+    protected internal virtual bool OnWheel(Vector2 position, float dx, float dy) => false;
 
     /// <summary>A drag that no scroll view took; delta in canvas units, y up.</summary>
     protected internal virtual void OnDrag(Vector2 position, Vector2 delta) { }

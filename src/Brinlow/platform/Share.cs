@@ -26,10 +26,10 @@ public interface IShareSheet
 /// Saves a shared picture in the first folder that takes it, under a name no earlier file has
 /// (an earlier share is never overwritten), and puts it on the clipboard.
 /// </summary>
-public sealed class PictureShare(Func<IEnumerable<string?>> folders, IClipboard clipboard, Log log) : IShareSheet
+public sealed class PictureShare(Func<IEnumerable<string?>> folders, IClipboard clipboard, Log log, TimeProvider? clock = null) : IShareSheet
 {
-    /// <summary>The time in the file name.</summary>
-    public Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    /// <summary>The local time in the file name.</summary>
+    private DateTime Now() => (clock ?? TimeProvider.System).GetLocalNow().DateTime;
 
     public ShareResult SharePicture(byte[] png, string baseName)
     {
@@ -37,7 +37,7 @@ public sealed class PictureShare(Func<IEnumerable<string?>> folders, IClipboard 
         var stem = baseName + "-" + Now().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         foreach (var folder in folders().Where(f => !string.IsNullOrEmpty(f)).Distinct())
         {
-            if (Save(folder!, stem, png) is { } path)
+            if (SaveNew(folder!, stem, ".png", png, log) is { } path)
             {
                 var copied = clipboard.SetImage(path);
                 log.Info($"shared picture saved as {path}" + (copied ? " and copied to the clipboard" : ""));
@@ -49,15 +49,18 @@ public sealed class PictureShare(Func<IEnumerable<string?>> folders, IClipboard 
         return new ShareResult(null, false, refused);
     }
 
-    /// <summary>Writes the picture to a new file; null when the folder does not take it (a partial file is removed).</summary>
-    private string? Save(string folder, string stem, byte[] png)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to a new file in <paramref name="folder"/> named from <paramref name="stem"/>
+    /// (with "-2", "-3", … where that name is taken); null when the folder does not take it (a partial file is removed).
+    /// </summary>
+    public static string? SaveNew(string folder, string stem, string extension, byte[] bytes, Log log)
     {
         try
         {
             Directory.CreateDirectory(folder);
             for (var n = 1; n < 1000; n++)
             {
-                var path = Path.Combine(folder, n == 1 ? stem + ".png" : $"{stem}-{n}.png");
+                var path = Path.Combine(folder, n == 1 ? stem + extension : $"{stem}-{n}{extension}");
                 if (File.Exists(path)) continue;
                 FileStream stream;
                 // CreateNew fails rather than replace a file that appeared meanwhile.
@@ -65,7 +68,7 @@ public sealed class PictureShare(Func<IEnumerable<string?>> folders, IClipboard 
                 catch (IOException) when (File.Exists(path)) { continue; }
                 try
                 {
-                    using (stream) stream.Write(png);
+                    using (stream) stream.Write(bytes);
                     return path;
                 }
                 catch (IOException)
@@ -78,7 +81,7 @@ public sealed class PictureShare(Func<IEnumerable<string?>> folders, IClipboard 
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            log.Error($"cannot save the shared picture in {folder}: {e.Message}");
+            log.Error($"cannot save {stem}{extension} in {folder}: {e.Message}");
             return null;
         }
     }
@@ -89,7 +92,10 @@ public sealed class PictureShare(Func<IEnumerable<string?>> folders, IClipboard 
     }
 
     /// <summary>The user's pictures folder as xdg-user-dir names it; null without the tool, or when it only names the home folder.</summary>
-    public static string? XdgPictures(Log log)
+    public static string? XdgPictures(Log log) => XdgUserDir("PICTURES", log);
+
+    /// <summary>The user's folder of a kind ("PICTURES", "DOCUMENTS") as xdg-user-dir names it; null without the tool, or when it only names the home folder.</summary>
+    public static string? XdgUserDir(string kind, Log log)
     {
         try
         {
@@ -97,7 +103,7 @@ public sealed class PictureShare(Func<IEnumerable<string?>> folders, IClipboard 
             {
                 RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             };
-            psi.ArgumentList.Add("PICTURES");
+            psi.ArgumentList.Add(kind);
             using var p = Process.Start(psi);
             if (p == null) return null;
             var output = p.StandardOutput.ReadToEndAsync();
@@ -113,7 +119,7 @@ public sealed class PictureShare(Func<IEnumerable<string?>> folders, IClipboard 
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            log.Info("no pictures folder from xdg-user-dir: " + e.Message);
+            log.Info($"no {kind} folder from xdg-user-dir: " + e.Message);
             return null;
         }
     }

@@ -105,6 +105,9 @@ public sealed class SoundPlayer
         if (pending is not { IsCompleted: true }) return;
         host.Stepped -= CheckPending;
         Clip = pending.Status == TaskStatus.RanToCompletion ? pending.Result : null;
+        // A clip that could not be made leaves the player silent, and says why once.
+        if (pending.Exception is { } failed)
+            host.Log.ErrorOnce($"the sound {Name} could not be made ({failed.GetBaseException().GetType().Name}: {failed.GetBaseException().Message}); it stays silent");
         pending = null;
         if (playWhenReady && Clip != null) Play();
         playWhenReady = false;

@@ -18,20 +18,20 @@ public sealed class SystemdReminders : INotificationService
     private readonly Log log;
     private readonly ICommandRunner runner;
     private readonly string unitDir;
-    private readonly Func<DateTime> now;
+    private readonly TimeProvider clock;
     private readonly string? notifySend;
     private readonly object gate = new();
     private Task tail = Task.CompletedTask;
     private bool? managerAnswers;
     private volatile NotificationChannel? channel;
 
-    public SystemdReminders(Log log, ICommandRunner runner, string unitDir, string? notifySend, Func<DateTime>? now = null)
+    public SystemdReminders(Log log, ICommandRunner runner, string unitDir, string? notifySend, TimeProvider? clock = null)
     {
         this.log = log;
         this.runner = runner;
         this.unitDir = unitDir;
         this.notifySend = notifySend;
-        this.now = now ?? (() => DateTime.Now);
+        this.clock = clock ?? TimeProvider.System;
     }
 
     /// <summary>The user's unit folder: $XDG_CONFIG_HOME/systemd/user, else ~/.config/systemd/user.</summary>
@@ -43,8 +43,8 @@ public sealed class SystemdReminders : INotificationService
         return Path.Combine(config, "systemd", "user");
     }
 
-    public static SystemdReminders ForThisUser(Log log) =>
-        new(log, new ProcessRunner(), UserUnitDir(Environment.GetEnvironmentVariable), ProcessRunner.Find("notify-send"));
+    public static SystemdReminders ForThisUser(Log log, TimeProvider clock) =>
+        new(log, new ProcessRunner(), UserUnitDir(Environment.GetEnvironmentVariable), ProcessRunner.Find("notify-send"), clock);
 
     public void RegisterChannel(NotificationChannel c)
     {
@@ -60,7 +60,14 @@ public sealed class SystemdReminders : INotificationService
             log.Info($"no notification channel {channelId} yet; reminder not scheduled");
             return;
         }
-        var at = now() + after;
+        var now = clock.GetLocalNow().DateTime;
+        // A clock near the end of the calendar has no date that far ahead: no reminder rather than a throw.
+        if (after < TimeSpan.Zero || now > DateTime.MaxValue - after)
+        {
+            log.Error($"no reminder {after.TotalDays:0} days after {now:yyyy-MM-dd}: that date is past the calendar's end");
+            return;
+        }
+        var at = now + after;
         Enqueue(() => ScheduleNow(title, text, at));
     }
 

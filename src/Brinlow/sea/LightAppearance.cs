@@ -29,13 +29,13 @@ public static class LightAppearance
         return p.X * MathF.Cos(theta) + p.Y * MathF.Sin(theta);
     }
 
-    public static string Of(IEnumerable<(V3 At, LightColour Colour)> lights, float bearing, bool floodlit = false)
+    public static string Of(IEnumerable<(V3 At, LightColour Colour)> lights, float bearing, bool floodlit = false, float sameLine = SameLine)
     {
         var sorted = lights.Select(l => (U: Across(l.At, bearing), l.At.Z, l.Colour)).OrderBy(l => l.U).ToList();
         var groups = new List<List<(float U, float Z, LightColour Colour)>>();
         foreach (var l in sorted)
         {
-            if (groups.Count > 0 && l.U - groups[^1][^1].U <= SameLine) groups[^1].Add(l);
+            if (groups.Count > 0 && l.U - groups[^1][^1].U <= sameLine) groups[^1].Add(l);
             else groups.Add(new() { l });
         }
         // Which group stands higher shows which way a vessel lies: each group ends with the rank of

@@ -43,20 +43,20 @@ public static class LightCharacters
         var (t, _, periodToken) = Tokens(character);
         var period = Period(periodToken, out unreadablePeriod);
         float A(float fallback) => period ?? fallback;
-        const float fl = LightTiming.Flash, lfl = LightTiming.LongFlash, ec = LightTiming.GroupEclipse;
+        const float fl = LightTiming.Flash, lfl = LightTiming.LongFlash;
 
         if (t == "F") return new() { A(4) };
         if (t is "Iso" or "Al") { var p = A(4); return new() { p / 2, p / 2 }; }
         if (t == "Oc") return new() { A(4) - LightTiming.Eclipse, LightTiming.Eclipse };
-        if (Group(t, "Oc", 3)) { var g = D(t, 3); return Groups.Single(g, A(2f * g + 4) - 2f * g, ec); }
-        if (TwoGroups(t, "Oc", 3)) { int g = D(t, 3), h = D(t, 5); return Groups.Composite(g, h, A(2f * (g + h) + 4) - 2f * (g + h), ec); }
-        if (Group(t, "Fl", 3)) { var g = D(t, 3); return Groups.Single(g, fl, A(fl * g + 4) - fl * g); }
-        if (TwoGroups(t, "Fl", 3)) { int g = D(t, 3), h = D(t, 5); return Groups.Composite(g, h, fl, A(fl * (g + h) + 4) - fl * (g + h)); }
+        if (Group(t, "Oc", 3)) return Occulting(new[] { D(t, 3) }, period);
+        if (TwoGroups(t, "Oc", 3)) return Occulting(new[] { D(t, 3), D(t, 5) }, period);
+        if (Group(t, "Fl", 3)) return Flashing(new[] { D(t, 3) }, fl, period);
+        if (TwoGroups(t, "Fl", 3)) return Flashing(new[] { D(t, 3), D(t, 5) }, fl, period);
         if (t.StartsWith("Fl", StringComparison.Ordinal)) return new() { fl, A(4) - fl };
-        if (t.StartsWith("FFl", StringComparison.Ordinal)) return new() { A(5) - 2 * fl, fl };
+        if (t.StartsWith("FFl", StringComparison.Ordinal)) return new() { A(5) - fl, fl };
         if (t == "LFl") return new() { lfl, A(8) - lfl };
-        if (Group(t, "LFl", 4)) { var g = D(t, 4); return Groups.Single(g, lfl, A(lfl * g + 4) - lfl * g); }
-        if (TwoGroups(t, "LFl", 4)) { int g = D(t, 4), h = D(t, 6); return Groups.Composite(g, h, lfl, A(lfl * (g + h) + 4) - lfl * (g + h)); }
+        if (Group(t, "LFl", 4)) return Flashing(new[] { D(t, 4) }, lfl, period);
+        if (TwoGroups(t, "LFl", 4)) return Flashing(new[] { D(t, 4), D(t, 6) }, lfl, period);
         foreach (var kind in QuickKinds)
         {
             var beat = LightTiming.Of(kind);
@@ -70,6 +70,41 @@ public static class LightCharacters
             return MorseParts(Morse.Of(t[3]), period);
         return new() { 0 };
     }
+
+    /// <summary>
+    /// Flashing groups: each flash lasts <paramref name="flash"/>, the flashes of one group are as far
+    /// apart, two groups are three flashes apart, and the dark after the last group takes what is left
+    /// of the period (4 s without one). So Fl(2+1) and Fl(1+2) are different sequences.
+    /// </summary>
+    private static List<float> Flashing(int[] groups, float flash, float? period)
+    {
+        var between = LightTiming.FlashGroupSpace * flash;
+        var parts = Groups.Marks(groups, flash, flash, between);
+        parts.Add(Rest(parts, period, LightTiming.DefaultDark, groups.Length > 1 ? between : flash));
+        return parts;
+    }
+
+    /// <summary>
+    /// Occulting groups, which begin with the light that follows the last group: each eclipse and the
+    /// light between two eclipses of a group last 1 s, two groups are 2 s of light apart, and the light
+    /// after the last group takes what is left of the period (2 s a phase and 4 s more without one).
+    /// </summary>
+    private static List<float> Occulting(int[] groups, float? period)
+    {
+        const float ec = LightTiming.GroupEclipse, between = LightTiming.EclipseGroupSpace;
+        var marks = Groups.Marks(groups, ec, ec, between);
+        var parts = new List<float> { Rest(marks, period ?? 2f * groups.Sum() + LightTiming.DefaultDark, 0, groups.Length > 1 ? between : ec) };
+        parts.AddRange(marks);
+        return parts;
+    }
+
+    /// <summary>
+    /// What is left of the period after the marks, never shorter than the space between two groups
+    /// (or two phases of one group): a period too short for its groups still leaves a pause that
+    /// tells one cycle from the next.
+    /// </summary>
+    private static float Rest(List<float> marks, float? period, float fallback, float least) =>
+        period is { } p ? Math.Max(least, p - marks.Sum()) : fallback;
 
     /// <summary>
     /// A quick group: g flashes in the light's own beat, with the long flash after them when asked,
@@ -142,53 +177,44 @@ public static class LightCharacters
     /// <summary>The group builders of flashing and occulting groups.</summary>
     public static class Groups
     {
-        public static List<float> Single(int group, float lightLength, float darkLength) =>
-            Single(group, lightLength, darkLength, Math.Min(lightLength, darkLength));
-
         /// <summary>
-        /// Flashing groups (dark longer than light): the flashes with pauses between them, then the dark.
-        /// Occulting groups (light longer): the light, then each eclipse (the pause) with the short light after it.
+        /// The marks (flashes, or the eclipses of an occulting light) of one or more groups: a mark,
+        /// a space and a mark inside a group, a longer space between two groups, ending with the last mark.
         /// </summary>
-        public static List<float> Single(int group, float lightLength, float darkLength, float pause)
+        public static List<float> Marks(IReadOnlyList<int> groups, float mark, float space, float between)
         {
-            var parts = new List<float> { lightLength };
-            if (darkLength > lightLength)
+            var parts = new List<float>();
+            for (var g = 0; g < groups.Count; g++)
             {
-                for (var i = 0; i < group - 1; i++) { parts.Add(pause); parts.Add(lightLength); }
-                parts.Add(darkLength);
+                if (g > 0) parts.Add(between);
+                for (var i = 0; i < groups[g]; i++)
+                {
+                    if (i > 0) parts.Add(space);
+                    parts.Add(mark);
+                }
             }
-            else
-                for (var i = 0; i < group; i++) { parts.Add(pause); parts.Add(darkLength); }
             return parts;
         }
 
-        public static List<float> Interrupted(int group, float lightLength, float darkLength, float pause)
+        /// <summary>One flashing group: the flashes with the pause between them, then the dark.</summary>
+        public static List<float> Single(int group, float lightLength, float darkLength) =>
+            Single(group, lightLength, darkLength, Math.Min(lightLength, darkLength));
+
+        public static List<float> Single(int group, float lightLength, float darkLength, float pause)
         {
-            var parts = new List<float> { lightLength };
-            for (var i = 0; i < group - 1; i++) { parts.Add(pause); parts.Add(lightLength); }
+            var parts = Marks(new[] { group }, lightLength, pause, pause);
             parts.Add(darkLength);
             return parts;
         }
 
-        /// <summary>Two groups in one period; the flash (or eclipse) length also spaces the phases inside a group.</summary>
+        public static List<float> Interrupted(int group, float lightLength, float darkLength, float pause) =>
+            Single(group, lightLength, darkLength, pause);
+
+        /// <summary>Two flashing groups: the flashes a flash apart, the groups three flashes apart, then the dark.</summary>
         public static List<float> Composite(int group1, int group2, float lightLength, float darkLength)
         {
-            var parts = new List<float>();
-            foreach (var g in new[] { group1, group2 })
-            {
-                if (darkLength > lightLength)
-                {
-                    parts.Add(lightLength);
-                    for (var i = 0; i < g - 1; i++) { parts.Add(lightLength); parts.Add(lightLength); }
-                    parts.Add(darkLength);
-                }
-                else
-                {
-                    parts.Add(lightLength);
-                    parts.Add(darkLength);
-                    for (var i = 0; i < g - 1; i++) { parts.Add(darkLength); parts.Add(darkLength); }
-                }
-            }
+            var parts = Marks(new[] { group1, group2 }, lightLength, lightLength, LightTiming.FlashGroupSpace * lightLength);
+            parts.Add(darkLength);
             return parts;
         }
     }

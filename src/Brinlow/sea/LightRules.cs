@@ -134,10 +134,20 @@ public static class LightRules
         return m;
     }
 
-    /// <summary>All-round lights in a vertical line hoisted at a mast, top first.</summary>
-    public static T Signal<T>(T m, Mast mast, Hoist at, params LightColour[] colours) where T : Vessel
+    /// <summary>
+    /// All-round lights in a vertical line hoisted at a mast, top first, a little under the yard and
+    /// at least one spacing under every masthead light the vessel already carries: the masthead
+    /// lights stand above and clear of all other lights.
+    /// </summary>
+    public static T Signal<T>(T m, Mast mast, Hoist at, params LightColour[] colours) where T : Vessel =>
+        Signal(m, mast, at, float.MaxValue, colours);
+
+    /// <summary>A signal as above whose top light is no higher than <paramref name="highest"/>.</summary>
+    public static T Signal<T>(T m, Mast mast, Hoist at, float highest, params LightColour[] colours) where T : Vessel
     {
         var top = mast.SignalTop(at, 1.6f);
+        var heads = m.Lights.Where(l => l.Arc == LightArc.Masthead).Select(l => l.At.Z).DefaultIfEmpty(float.MaxValue).Min();
+        top = top with { Z = Math.Min(top.Z, Math.Min(highest, heads - Gap)) };
         Halyard(m, mast, at, top with { Z = top.Z - Gap * (colours.Length - 1) });
         m.Column(top, Gap, colours);
         return m;
@@ -169,15 +179,18 @@ public static class LightRules
     /// <summary>Restricted in her ability to manoeuvre: red-white-red; making way adds the lights of a power-driven vessel (Rule 27(b)).</summary>
     public static T RestrictedManoeuvre<T>(T m, bool makingWay, bool twoMastheads = false) where T : Vessel
     {
-        Signal(m, SignalMast(m), Hoist.Abaft, Red, White, Red);
-        return makingWay ? PowerDriven(m, twoMastheads) : m;
+        if (makingWay) PowerDriven(m, twoMastheads);
+        return Signal(m, SignalMast(m), Hoist.Abaft, Red, White, Red);
     }
 
-    /// <summary>Constrained by her draught: three red on top of the lights of a power-driven vessel (Rule 28).</summary>
+    /// <summary>
+    /// Constrained by her draught: three red in a vertical line besides the lights of a power-driven
+    /// vessel (Rule 28), abaft the fore mast under its masthead light.
+    /// </summary>
     public static T ConstrainedByDraught<T>(T m, bool twoMastheads) where T : Vessel
     {
-        Signal(m, m.Main ?? SignalMast(m), Hoist.Abaft, Red, Red, Red);
-        return PowerDriven(m, twoMastheads);
+        PowerDriven(m, twoMastheads);
+        return Signal(m, SignalMast(m), Hoist.Abaft, Red, Red, Red);
     }
 
     /// <summary>A pilot vessel on duty: white over red at the masthead; under way sidelights and sternlight, at anchor the anchor light(s) (Rule 29).</summary>
@@ -191,7 +204,8 @@ public static class LightRules
     public static T MineClearance<T>(T m, bool twoMastheads) where T : Vessel
     {
         var fore = SignalMast(m);
-        m.Light(new V3(fore.X, 0, fore.Top + 0.4f), Green);
+        // Near the foremast head, clear above the masthead light on the same mast.
+        m.Light(new V3(fore.X, 0, fore.Top + 0.8f), Green);
         m.Light(fore.Yard(-1), Green);
         m.Light(fore.Yard(1), Green);
         return PowerDriven(m, twoMastheads);
@@ -222,10 +236,14 @@ public static class LightRules
         return m;
     }
 
-    /// <summary>Aground: the anchor lights and two red all-round lights (Rule 30(d)).</summary>
+    /// <summary>
+    /// Aground: the anchor lights and two red all-round lights in a vertical line (Rule 30(d)). The reds
+    /// hang from the port yard end of the main mast, off the centreline and away from the anchor lights,
+    /// so that from every side they read as two reds and the anchor lights as anchor lights.
+    /// </summary>
     public static T Aground<T>(T m, bool twoAnchorLights) where T : Vessel
     {
-        Signal(m, SignalMast(m), Hoist.Abaft, Red, Red);
+        Signal(m, m.Main ?? SignalMast(m), Hoist.Port, Red, Red);
         return Anchored(m, twoAnchorLights);
     }
 
@@ -246,13 +264,27 @@ public static class LightRules
         return makingWay ? Running(m) : m;
     }
 
-    /// <summary>Fishing other than trawling with gear out more than 150 m: an all-round white low on the side the gear lies (Rule 26(c)(ii)).</summary>
+    /// <summary>How far forward of the red over white the gear light stands.</summary>
+    public const float GearForward = 3f;
+
+    /// <summary>
+    /// Fishing other than trawling with gear out more than 150 m: an all-round white in the direction
+    /// of the gear (Rule 26(c)(ii)), 2 to 6 m from the red over white, no higher than their white and
+    /// no lower than the sidelights (Annex I 4(a)), on a short pole from the deck or a boom over the side.
+    /// </summary>
     public static T FishingGearOut<T>(T m, bool makingWay, Hoist gearSide) where T : Vessel
     {
         FishingOther(m, makingWay);
         var fore = SignalMast(m);
-        var at = fore.Yard(gearSide == Hoist.Port ? 1 : -1);
-        m.Light(at with { Z = Math.Max(m.Freeboard + 1, at.Z - 3 * Gap) }, White);
+        var side = gearSide == Hoist.Port ? 1 : -1;
+        var white = m.Lights.Last(l => l.Colour == White && l.Index == 1).At;
+        var z = Math.Min(white.Z - Gap, Math.Max(m.SidelightAt.Z + 2.5f, m.Freeboard + 2));
+        // Out toward the gear, so that from ahead and astern it stands clear of the sidelight on that
+        // side: halfway out to it on a broad vessel, on a short boom outboard of it on a narrow one.
+        var sidelight = MathF.Abs(m.SidelightAt.Y);
+        var at = new V3(fore.X + 0.3f + GearForward, side * (sidelight >= 3 ? sidelight / 2 : sidelight + 1.5f), z);
+        m.Lines.Add((new V3(at.X, side * Math.Min(MathF.Abs(at.Y), m.Beam * 0.45f), m.Freeboard), at));
+        m.Light(at, White);
         return m;
     }
 
@@ -277,20 +309,21 @@ public static class LightRules
     }
 
     /// <summary>
-    /// Dredging or underwater work: red-white-red at the main mast; at the ends of the fore yard two
+    /// Dredging or underwater work: red-white-red at the fore mast; at the ends of its yard two
     /// green on the side where others may pass and two red on the other side, where the obstruction
     /// is, or two green there too when there is none (Rule 27(d)).
     /// </summary>
     public static T Dredging<T>(T m, Hoist passSide, bool obstruction = true) where T : Vessel
     {
-        var main = m.Main ?? SignalMast(m);
-        var fore = m.Fore ?? main;
+        var fore = SignalMast(m);
         // Beside a masthead light the red-white-red goes on its own halyard so the two do not merge.
         var head = m.Lights.Any(l => l.Arc == LightArc.Masthead);
-        Signal(m, main, head ? Hoist.Abaft : Hoist.Mast, Red, White, Red);
-        Signal(m, fore, passSide, Green, Green);
+        Signal(m, fore, head ? Hoist.Abaft : Hoist.Mast, Red, White, Red);
+        // The pairs hang at the yard ends, their upper lights no higher than the lowest of the three (Annex I 4(b)).
+        var lowest = m.Lights[^1].At.Z;
+        Signal(m, fore, passSide, lowest, Green, Green);
         var other = obstruction ? Red : Green;
-        return Signal(m, fore, Opposite(passSide), other, other);
+        return Signal(m, fore, Opposite(passSide), lowest, other, other);
     }
 
     public static Hoist Opposite(Hoist side) => side == Hoist.Starboard ? Hoist.Port : Hoist.Starboard;

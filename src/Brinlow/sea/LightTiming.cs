@@ -16,6 +16,11 @@ public static class LightTiming
     /// <summary>An eclipse of an occulting group, and the light between two of them.</summary>
     public const float GroupEclipse = 1.0f;
 
+    /// <summary>The dark between two groups of flashes, in flashes (Fl(2+1): flash, flash, flash, three flashes of dark, flash).</summary>
+    public const float FlashGroupSpace = 3f;
+    /// <summary>The light between two groups of eclipses of an occulting light.</summary>
+    public const float EclipseGroupSpace = 2f;
+
     /// <summary>A flash and the eclipse after it, for the lights that repeat without a pause of their own.</summary>
     public readonly record struct Beat(float Flash, float Eclipse)
     {

@@ -67,6 +67,10 @@ public sealed class GameDashboardController : GameScreen
         learnAllButton.Get("Text").Text = T("learnAll");
         Session.review = null;
         ShowMistakes(mode);
+        opening = true;
+        mode.DashboardWarning?.Invoke(this, ShowWarning);
+        opening = false;
+        modePanel = mode.DashboardPanel?.Invoke(this, Root);
         BuildTrail(out var animated);
         // The trail rests on whole stations: after a new coin, on the station just won and the one it opened.
         const float pitch = GameDashboardLayout.Pitch;
@@ -76,6 +80,36 @@ public sealed class GameDashboardController : GameScreen
             scrollView.HorizontalOffset = MathF.Round(Game.Storage.LoadGameDashboardScrollPos(Mode) / pitch) * pitch;
     }
 
+    private bool opening;
+
+    /// <summary>
+    /// A note under the title bar that says what the mode's round needs and the device lacks; the
+    /// trail makes room for it. A note that comes after the trail is built opens the dashboard
+    /// again, where the mode names it at once.
+    /// </summary>
+    private void ShowWarning(string name, string text)
+    {
+        if (!opening)
+        {
+            if (Host.Current != this || Root.Find(name) != null) return;
+            SaveScrollPos();
+            // The coin won before is no news the second time the dashboard opens.
+            Session.currentCoinBetterThanOld = false;
+            Open("GameDashboardScene");
+            return;
+        }
+        if (Root.Find(name) != null) return;
+        var height = Math.Max(120, TextMetrics.HeightFor(text, 32, 920, false) + 40);
+        var note = Ui.Panel(Root, name, 1000, height, Theme.Panel, 28);
+        note.Anchored(0.5f, 1, 0.5f, 1, 0, -GameDashboardLayout.ViewTop - 10);
+        note.OutlineColor = Theme.Amber.WithAlpha(0.6f);
+        note.OutlineWidth = 3;
+        var label = Ui.Label(note, "Text", 920, height - 30, 32, color: Theme.Foam);
+        label.Text = text;
+        var view = scrollView.Viewport;
+        view.Height -= height + 20;
+    }
+
     private void BuildTrail(out bool animatedWithSound)
     {
         animatedWithSound = false;
@@ -83,15 +117,14 @@ public sealed class GameDashboardController : GameScreen
         var learn = provider.GetLearnLevelGroups();
         var play = provider.GetPlayLevelGroups();
         var n = Math.Min(learn.Count, play.Count);
-        var w = levelButtonItem.Width;
-        const float pitch = GameDashboardLayout.Pitch, side = GameDashboardLayout.SideSize;
-        var v = MathF.Truncate(scrollView.Viewport.Height);
         var stationTemplate = levelButtonItem.Copy();
         var lineTemplate = lineRendererItem.Copy();
         var reachable = true;
-        Vector2 prevExit = default;
+        // The station that keeps the ones after it locked: its title, and whether it has been learnt.
+        (string Title, bool Learnt) blocker = ("", false);
         var s = Session;
         CurrentStation = null;
+        trail.Clear();
         for (var i = 0; i < n; i++)
         {
             var L = learn[i];
@@ -102,17 +135,7 @@ public sealed class GameDashboardController : GameScreen
             var recapOrExam = P.type is LevelGroup.Type.Recap or LevelGroup.Type.Exam;
             var done = recapOrExam || Prefs.GetInt(L.key) > 0;
             var coin = CoinReader.Read(Prefs, P.key, Host.Log);
-            var x = i * pitch + pitch / 2;
-            var a = i == 0 ? 100 : MathF.Truncate((float)((Math.Sin(20.0 * i) + 1) / 2 * (v - 450)));
-            var y = -50 - a;
-            st.Position = new Vector2(x, y);
-
-            // A route runs from the last tile of one station to the first of the next, its ends under both tiles.
-            var tileMiddle = y - GameDashboardLayout.TileTop - side * TileFaceMiddle;
-            var firstLeft = recapOrExam ? x - side / 2 : x - w / 2 + GameDashboardLayout.TileMargin;
-            var lastRight = recapOrExam ? x + side / 2 : x + w / 2 - GameDashboardLayout.TileMargin;
             Element? line = null;
-            Vector2 entry = new(firstLeft + side * TileTuck, tileMiddle);
             if (i >= 1)
             {
                 line = i == 1 ? lineRendererItem : scrollContent.Get("lines").Add(lineTemplate.Copy());
@@ -127,7 +150,7 @@ public sealed class GameDashboardController : GameScreen
             if (recapOrExam)
             {
                 // A recap or the exam has only its play tile, in the middle under its title.
-                var toMiddle = new Vector2(-(w / 2 - GameDashboardLayout.TileMargin - side / 2), 0);
+                var toMiddle = new Vector2(-(levelButtonItem.Width / 2 - GameDashboardLayout.TileMargin - GameDashboardLayout.SideSize / 2), 0);
                 playPanel.Position += toMiddle;
                 playButton.Position += toMiddle;
             }
@@ -151,7 +174,8 @@ public sealed class GameDashboardController : GameScreen
             else
             {
                 learnImage.Picture = "Dashboard\\Levels_Bg1_deactive";
-                learnButton.OnClick = null;
+                var why = blocker;
+                learnButton.OnClick = () => ShowLocked(why.Title, why.Learnt);
                 if (line != null) line.LineWidth = 5;
                 playText.TextColor = Theme.Locked;
                 levelText.TextColor = Theme.Locked;
@@ -188,15 +212,15 @@ public sealed class GameDashboardController : GameScreen
                 playImage.Picture = "Dashboard\\Levels_Bg2_deactive";
                 coinImage.Hide();
                 var group = L;
-                playButton.OnClick = reachable ? () => onLearnButtonClick(group) : null;
+                var why = blocker;
+                playButton.OnClick = reachable ? () => onLearnButtonClick(group) : () => ShowLocked(why.Title, why.Learnt);
             }
-            if (line != null) Route(line, prevExit, entry, reachable);
-            prevExit = new Vector2(lastRight - side * TileTuck, tileMiddle);
+            trail.Add((st, line, recapOrExam, reachable));
+            if (reachable && !(done && coin > GameManager.COIN_PLASTIC)) blocker = (levelText.Text ?? "", done);
             reachable = reachable && done && coin > GameManager.COIN_PLASTIC;
         }
+        PlaceTrail();
         Ui.ShareFontSize(stations.Select(st => st.Get("LevelText")), GameDashboardLayout.TitleSize);
-        // Whole pitches, so the trail's far end also rests on two whole stations.
-        scrollContent.Width = n > 0 ? Math.Max(n, 2) * pitch : 120;
         if (n == 0) levelButtonItem.Hide();
         if (n < 2) lineRendererItem.Hide();
         foreach (var st in stations) st.Get("PlayButton").Primary = st.Get("LearnButton").Primary = false;
@@ -208,6 +232,101 @@ public sealed class GameDashboardController : GameScreen
         }
     }
 
+    private readonly List<(Element Station, Element? Line, bool Single, bool Open)> trail = new();
+
+    /// <summary>
+    /// Puts the stations along the trail, up and down over the view's height, and the routes between
+    /// them: at the opening and again when the window changes shape.
+    /// </summary>
+    private void PlaceTrail()
+    {
+        var w = levelButtonItem.Width;
+        const float pitch = GameDashboardLayout.Pitch, side = GameDashboardLayout.SideSize;
+        var v = MathF.Truncate(scrollView.Viewport.Height);
+        Vector2 prevExit = default;
+        for (var i = 0; i < trail.Count; i++)
+        {
+            var (st, line, single, open) = trail[i];
+            var x = trailStart + i * pitch + pitch / 2;
+            var a = i == 0 ? Math.Min(100, (v - 450) / 2) : MathF.Truncate((float)((Math.Sin(20.0 * i) + 1) / 2 * (v - 450)));
+            var y = -50 - a;
+            st.Position = new Vector2(x, y);
+            // A route runs from the last tile of one station to the first of the next, its ends under both tiles.
+            var tileMiddle = y - GameDashboardLayout.TileTop - side * TileFaceMiddle;
+            var firstLeft = single ? x - side / 2 : x - w / 2 + GameDashboardLayout.TileMargin;
+            var lastRight = single ? x + side / 2 : x + w / 2 - GameDashboardLayout.TileMargin;
+            if (line != null) Route(line, prevExit, new Vector2(firstLeft + side * TileTuck, tileMiddle), open);
+            prevExit = new Vector2(lastRight - side * TileTuck, tileMiddle);
+        }
+        // Whole pitches, so the trail's far end also rests on two whole stations.
+        scrollContent.Width = trail.Count > 0 ? trailStart + Math.Max(trail.Count, 2) * pitch : 120;
+    }
+
+    /// <summary>The mode's own panel above the trail (the exam's), if it has one.</summary>
+    private Element? modePanel;
+
+    /// <summary>
+    /// Landscape: the trail runs across the whole window, so more of its stations are in view. A
+    /// mode's tall panel (the exam's forecast) stands beside the trail where the window is wide
+    /// enough, else it is the trail's first page and scrolls with it.
+    /// </summary>
+    protected internal override void ArrangeLandscape(Vector2 canvas)
+    {
+        PanelBack();
+        var view = scrollView.Viewport;
+        var trail = new Box(0, GameDashboardLayout.ViewBottom, canvas.X, canvas.Y - GameDashboardLayout.ViewTop - GameDashboardLayout.ViewBottom);
+        // What a mode put above the trail took that much of the view's height in portrait.
+        var reserve = Host.DesignSize.Y - GameDashboardLayout.ViewTop - GameDashboardLayout.ViewBottom - view.Height;
+        if (modePanel is { Visible: true } panel)
+        {
+            reserve -= panel.Height + 15;
+            if (trail.W - panel.Width - 60 >= GameDashboardLayout.Pitch + 60)
+            {
+                panel.Pin(Spot.TopLeft, 30, GameDashboardLayout.ViewTop + 10);
+                trail = trail.RightPart(trail.W - panel.Width - 60);
+            }
+            else
+            {
+                pagePanel = (panel, panel.IndexInParent);
+                scrollContent.Add(panel);
+                panel.Anchor = new Vector2(0, 1);
+                panel.Pivot = new Vector2(0, 1);
+                panel.Position = new Vector2(30, -20);
+                trailStart = panel.Width + 60;
+            }
+        }
+        view.Fill(new Box(trail.X, trail.Y, trail.W, trail.H - Math.Max(0, reserve)));
+        scrollContent.Height = view.Height;
+        Root.Get("navBar").Width = canvas.X;
+        PlaceTrail();
+    }
+
+    private (Element Panel, int Index)? pagePanel;
+    // Where the first station stands in the trail: after a panel that is the trail's first page.
+    private float trailStart;
+
+    private void PanelBack()
+    {
+        trailStart = 0;
+        if (pagePanel is not var (panel, index)) return;
+        Root.InsertAt(index, panel);
+        pagePanel = null;
+    }
+
+    protected internal override void ArrangePortrait(Vector2 canvas)
+    {
+        PanelBack();
+        PlaceTrail();
+    }
+
+
+    /// <summary>A tap on a locked station says which station opens it.</summary>
+    private void ShowLocked(string title, bool learnt)
+    {
+        Session.PlayClickSound();
+        ShowAlert(new Alert(T("lockedTitle"), I18N.Format(learnt ? "lockedWin" : "lockedLearn", title), new[] { new AlertButton(T("ok")) }));
+    }
+
     // The middle of a tile's face, down from its top, and how far a route's end reaches in under it (fractions of the tile).
     private const float TileFaceMiddle = 0.47f;
     private const float TileTuck = 0.12f;
@@ -215,14 +334,14 @@ public sealed class GameDashboardController : GameScreen
     /// <summary>Places a route picture over the box between two points of the trail (design units, y up).</summary>
     private static void Route(Element line, Vector2 from, Vector2 to, bool open)
     {
-        var pad = Art.TrailArt.Pad;
+        var pad = Art.Shell.TrailArt.Pad;
         var dx = (int)MathF.Round(to.X - from.X);
         var dy = (int)MathF.Round(from.Y - to.Y);
         line.Points = null;
         line.Position = new Vector2(from.X - pad, MathF.Max(from.Y, to.Y) + pad);
         line.Width = dx + 2 * pad;
         line.Height = Math.Abs(dy) + 2 * pad;
-        line.Picture = Art.TrailArt.Name(dx, dy, (int)line.LineWidth, open);
+        line.Picture = Art.Shell.TrailArt.Name(dx, dy, (int)line.LineWidth, open);
     }
 
     public void onLearnButtonClick(LevelGroup groupLearn)

@@ -41,6 +41,9 @@ public sealed class MainTabBarController
         settingsButton = buttons[3];
     }
 
+    /// <summary>The bar runs across a landscape canvas, its four tabs spread over it.</summary>
+    public void Arrange(System.Numerics.Vector2 canvas) => gamesButton.Parent!.Width = canvas.X;
+
     public Element gamesButton { get; }
     public Element statsButton { get; }
     public Element shopButton { get; }

@@ -8,6 +8,8 @@ public sealed class MapButtonController
 {
     public const float Size = 300;
     public const float LabelSize = 36;
+    /// <summary>The button's whole height: its picture and the label below it.</summary>
+    public const float Height = Size + 110;
     // A name pill grows with its name up to the widest that stays on its page from either column, then takes a second line.
     private const float MaxLabelWidth = 2 * (MapLayout.LeftColumn - 20);
 
@@ -60,9 +62,9 @@ public sealed class MapButtonController
         var label = Element.Get("Label");
         var text = label.Get("Text");
         text.Text = name;
-        var oneLine = Art.TextPainter.LineWidth(name, LabelSize, true) + 60;
+        var oneLine = Art.Kit.TextPainter.LineWidth(name, LabelSize, true) + 60;
         label.Width = Math.Clamp(oneLine, Size + 60, MaxLabelWidth);
-        label.Height = oneLine <= MaxLabelWidth ? 80 : 80 + LabelSize * Art.TextPainter.LineHeight;
+        label.Height = oneLine <= MaxLabelWidth ? 80 : 80 + LabelSize * Art.Kit.TextPainter.LineHeight;
         text.Width = label.Width - 36;
         text.Height = label.Height - 10;
         // The bar of won groups hangs under the pill, however tall it grew.
@@ -100,7 +102,7 @@ public sealed class MapButtonController
             var panel = e.Get("NewPanel").Show();
             var badge = panel.Get("Text");
             badge.Text = i18n.getString("new");
-            panel.Width = Math.Max(150, Art.TextPainter.LineWidth(badge.Text, badge.FontSize, true) + 48);
+            panel.Width = Math.Max(150, Art.Kit.TextPainter.LineWidth(badge.Text, badge.FontSize, true) + 48);
             badge.Width = panel.Width - 24;
             return;
         }
@@ -121,7 +123,7 @@ public sealed class MapButtonController
         {
             coinImage.Show();
             coinImage.Picture = CoinReader.Picture(a);
-            image.Picture = Art.MapButtons.UnderWay(a);
+            image.Picture = Art.Shell.MapButtons.UnderWay(a);
         }
         else
         {

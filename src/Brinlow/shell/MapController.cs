@@ -1,4 +1,3 @@
-using System.Text;
 using Brinlow.Core;
 using Brinlow.Platform;
 
@@ -101,15 +100,23 @@ public sealed class MapController : GameScreen
     /// </summary>
     private void Layout(string lang)
     {
+        shownLanguage = lang;
         var shown = buttons.Where(b => b.Mode.ShownIn(lang)).ToList();
         foreach (var b in buttons) b.Element.SetActive(shown.Contains(b));
-        var places = MapLayout.Places(shown.Count);
+        var wide = Landscape ? MapLayout.Wide.For(Canvas.X, scrollContent.Height, TitleRoom) : null;
+        var places = wide?.Places(shown.Count) ?? MapLayout.Places(shown.Count);
         for (var i = 0; i < shown.Count; i++) shown[i].Element.Position = places[i];
-        scrollContent.Width = MapLayout.Width(shown.Count);
+        if (wide != null)
+            foreach (var b in shown)
+            {
+                b.Element.Scale = new System.Numerics.Vector2(wide.ButtonScale);
+                b.Element.Crisp = true;
+            }
+        scrollContent.Width = wide?.Width(shown.Count) ?? MapLayout.Width(shown.Count);
         // The chart's width is known only now, so the kept offset is applied (and clamped) here.
         chart.HorizontalOffset = Session.mapScrollPos;
         decor.ClearChildren();
-        var spots = MapLayout.FreeSpots(shown.Count);
+        var spots = wide?.FreeSpots(shown.Count) ?? MapLayout.FreeSpots(shown.Count);
         for (var i = 0; i < spots.Count; i++)
         {
             var (at, room) = spots[i];
@@ -121,23 +128,49 @@ public sealed class MapController : GameScreen
             }
             var (seed, kind) = Isles[(i - 1) % Isles.Length];
             var r = (int)MathF.Min(room * 0.8f, 130);
-            decor.Add("isle" + i, r * Art.MapChart.IsleBox, r * Art.MapChart.IsleBox, e => Place(e, at, Art.MapChart.Isle(seed, r, kind)));
+            decor.Add("isle" + i, r * Art.Shell.MapChart.IsleBox, r * Art.Shell.MapChart.IsleBox, e => Place(e, at, Art.Shell.MapChart.Isle(seed, r, kind)));
         }
         // Routes run beneath the buttons, from each mode to the next.
         for (var i = 1; i < places.Count; i++)
         {
             var (from, to) = places[i - 1].X <= places[i].X ? (places[i - 1], places[i]) : (places[i], places[i - 1]);
-            var pad = Art.MapChart.RoutePad;
+            var pad = Art.Shell.MapChart.RoutePad;
             var dx = (int)MathF.Round(to.X - from.X);
             var dy = (int)MathF.Round(from.Y - to.Y);
+            // In a wide chart the route also runs straight down a column.
+            if (dx <= 0 && wide != null) dx = 1;
             if (dx <= 0) continue;
             decor.Add("route" + i, dx + 2 * pad, Math.Abs(dy) + 2 * pad, e =>
             {
                 e.Anchored(0, 0.5f, 0, 1, from.X - pad, MathF.Max(from.Y, to.Y) + pad);
-                e.Picture = Art.MapChart.Route(dx, dy);
+                e.Picture = Art.Shell.MapChart.Route(dx, dy);
                 e.PreserveAspect = false;
             });
         }
+    }
+
+    // The part of the chart's top the title covers.
+    private const float TitleRoom = 160;
+    private string? shownLanguage;
+
+    /// <summary>
+    /// Landscape: the chart takes the whole width above the tab bar, its pages as wide as the window,
+    /// with all modes on one page where they fit; the title and the tab bar run across the window.
+    /// </summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        var chartBox = new Box(0, MainTabBarController.Height, canvas.X, canvas.Y - MainTabBarController.Height);
+        var view = chart.Viewport;
+        view.Fill(chartBox);
+        scrollContent.Height = chartBox.H;
+        Root.Get("mapTitle").Width = canvas.X;
+        tabBar.Arrange(canvas);
+        if (shownLanguage != null) Layout(shownLanguage);
+    }
+
+    protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas)
+    {
+        if (shownLanguage != null) Layout(shownLanguage);
     }
 
     private static void Place(Element e, System.Numerics.Vector2 at, string picture)
@@ -150,7 +183,7 @@ public sealed class MapController : GameScreen
     private void Created()
     {
         aftersplash.Show();
-        Game.Reminders.RegisterChannelIfDue();
+        Game.Part<NotificationManager>().RegisterChannelIfDue();
         // Each count is written once a run, not again on every visit of the map.
         Host.Log.InfoOnce("GameCount: " + Prefs.GetInt(GameManager.GAME_COUNT));
         // The very first launch goes into the guided first game. That is decided on the first frame,
@@ -194,12 +227,12 @@ public sealed class MapController : GameScreen
         Root.Get("mapTitle/titleText").Text = T("mapTitle");
         ratingTextQuestion.Text = T("ratingQuestion");
         ratingTextYes.Text = T("ratingYes");
-        ratingTextNo.Text = T("ratingNo");
+        ratingTextNo.Text = T(AppSettings.IsReal(Game.Settings.feedbackAddress) ? "ratingNo" : "ratingNoPlain");
         ratingTextCancel.Text = T("ratingCancel");
         ShowRatingIfNeeded();
         foreach (var b in buttons) b.OnOpen(Game);
         // Each mode's dashboard opens over its whole-screen backdrop: painted while the map is shown.
-        foreach (var mode in Game.Modes.Where(m => Game.IsModePlayable(m.Code))) Host.PaintAhead(mode.Backdrop, Host.DesignSize, keepAspect: false);
+        foreach (var mode in Game.Modes.Where(m => Game.IsModePlayable(m.Code))) Host.PaintAhead(mode.Backdrop, Host.Canvas, keepAspect: false);
         Ui.ShareFontSize(buttons.Select(b => b.Element.Get("Label/Text")), MapButtonController.LabelSize);
         tabBar.OnOpen();
     }
@@ -270,7 +303,8 @@ public sealed class MapController : GameScreen
 
     public void RateNo()
     {
-        EmailUs();
+        // Without a feedback address there is nobody to write to: "no" only closes the question.
+        if (AppSettings.IsReal(Game.Settings.feedbackAddress)) EmailUs();
         rating.Hide();
         Prefs.SetInt(RatedKey, -1);
         Session.goodExperience = false;
@@ -291,19 +325,6 @@ public sealed class MapController : GameScreen
     public static string FeedbackMail(string address, string subject, DeviceInfo device)
     {
         var body = "\n\n\n_\n\n\nVersion: " + device.AppVersion + "\nModel: " + device.Model + "\nOS: " + device.OperatingSystem;
-        return "mailto:" + address + "?subject=" + Encode(subject) + "&body=" + Encode(body);
-    }
-
-    /// <summary>UTF-8 percent-encoding with spaces as %20, never "+".</summary>
-    public static string Encode(string s)
-    {
-        var sb = new StringBuilder();
-        foreach (var b in Encoding.UTF8.GetBytes(s))
-        {
-            var c = (char)b;
-            if (c is >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9' or '-' or '_' or '.' or '~') sb.Append(c);
-            else sb.Append('%').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
-        }
-        return sb.ToString();
+        return UrlPolicy.MailTo(address, subject, body);
     }
 }

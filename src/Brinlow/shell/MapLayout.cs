@@ -67,4 +67,69 @@ public static class MapLayout
 
     private static float RowY(int row, int rows) =>
         rows <= 1 ? (TopRow + BottomRow) / 2 : TopRow - row * (TopRow - BottomRow) / (rows - 1);
+
+    /// <summary>
+    /// The chart of a landscape window: pages as wide as the canvas, each with as many columns of two
+    /// buttons as fit (four across 1920 units), so all modes stand on one page where they fit; the
+    /// route runs down each column and up to the top of the next.
+    /// </summary>
+    public sealed record Wide(float PageWidth, float ChartHeight, float ButtonScale, float TopY, float BottomY)
+    {
+        public const float ColumnPitch = 440;
+
+        public static Wide For(float pageWidth, float chartHeight, float titleRoom)
+        {
+            var usable = chartHeight - titleRoom - 30;
+            var scale = Math.Clamp((usable - 60) / (2 * MapButtonController.Height), 0.6f, 1f);
+            var half = MapButtonController.Height * scale / 2;
+            var bottom = 30 + half - chartHeight / 2;
+            var top = chartHeight / 2 - titleRoom - half;
+            return new Wide(pageWidth, chartHeight, scale, top, bottom);
+        }
+
+        public int Columns => Math.Max(2, (int)(PageWidth / ColumnPitch));
+        public int PerPage => 2 * Columns;
+        public int Pages(int count) => Math.Max(1, (count + PerPage - 1) / PerPage);
+        public float Width(int count) => Pages(count) * PageWidth;
+
+        private int[] Counts(int count)
+        {
+            var pages = Pages(count);
+            return Enumerable.Range(0, pages).Select(p => count / pages + (p < count % pages ? 1 : 0)).ToArray();
+        }
+
+        /// <summary>The button centres in order (x from the chart's left, y from its middle, up).</summary>
+        public List<Vector2> Places(int count)
+        {
+            var places = new List<Vector2>();
+            var counts = Counts(count);
+            for (var page = 0; page < counts.Length; page++)
+            {
+                var cols = (counts[page] + 1) / 2;
+                for (var i = 0; i < counts[page]; i++)
+                    places.Add(new Vector2(ColumnX(page, i / 2, cols), i % 2 == 0 ? TopY : BottomY));
+            }
+            return places;
+        }
+
+        private float ColumnX(int page, int column, int columns) => page * PageWidth + (column + 0.5f) * PageWidth / columns;
+
+        /// <summary>Free spots between the columns on the middle line, and the empty place of a page's last column.</summary>
+        public List<(Vector2 At, float Room)> FreeSpots(int count)
+        {
+            var spots = new List<(Vector2, float)>();
+            var counts = Counts(count);
+            var button = MapButtonController.Size * ButtonScale;
+            for (var page = 0; page < counts.Length; page++)
+            {
+                var cols = (counts[page] + 1) / 2;
+                var pitch = PageWidth / cols;
+                if (counts[page] % 2 == 1) spots.Add((new Vector2(ColumnX(page, cols - 1, cols), BottomY), Math.Min(200, (pitch - 40) / 2)));
+                var room = Math.Clamp((pitch - button - 60) / 2, 40, 150);
+                for (var c = 0; c + 1 < cols; c++)
+                    spots.Add((new Vector2(page * PageWidth + (c + 1) * pitch, (TopY + BottomY) / 2), room));
+            }
+            return spots;
+        }
+    }
 }

@@ -17,12 +17,9 @@ public sealed class NotificationManager
     /// <summary>How long quitting waits for the reminders to be handed to the system.</summary>
     public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(4);
 
-    /// <summary>The modes the first reminder may suggest, in the order it looks at them.</summary>
-    public static readonly string[] SuggestionOrder =
-    {
-        GameManager.GAME_MODE_GIVE_WAY, GameManager.GAME_MODE_VESSEL_LIGHTS, GameManager.GAME_MODE_VESSEL_SOUNDS,
-        GameManager.GAME_MODE_MANEUVER, GameManager.GAME_MODE_NATO_ALPHABET, GameManager.GAME_MODE_NAV_LIGHTS,
-    };
+    /// <summary>The modes the first reminder may suggest, in the order it looks at them: the listed ones it may suggest.</summary>
+    public static IEnumerable<string> SuggestionOrder(Game game) =>
+        game.Modes.Where(m => m.ListPlace != null && m.Suggested).OrderBy(m => m.ListPlace).Select(m => m.Code);
 
     private readonly Game game;
 
@@ -106,7 +103,7 @@ public sealed class NotificationManager
     public string FirstText()
     {
         var t = game.I18N;
-        foreach (var code in SuggestionOrder)
+        foreach (var code in SuggestionOrder(game))
         {
             if (!game.IsModePlayable(code) || game.ModeOf(code) is not { } mode) continue;
             if (game.Db.getAllProgress(code).Count == 0) return t.getString("push1notTried").Replace("{0}", t.getString(mode.TitleKey), StringComparison.Ordinal);

@@ -57,10 +57,12 @@ public sealed partial class SettingsController
         for (var i = 0; i < LanguageCycle.Length; i++)
         {
             var code = LanguageCycle[i];
-            var pill = row.Add(code, 84, 64, e =>
+            var pill = row.Add("Language_" + code, 84, 64, e =>
             {
                 e.Anchored(1, 0.5f, 1, 0.5f, -20 - (LanguageCycle.Length - 1 - i) * 92, 0);
                 e.CornerRadius = 32;
+                // A pill chooses its own language; the rest of the row steps to the next one.
+                e.OnClick = () => ChooseLanguage(code);
             });
             Ui.Label(pill, "Text", 80, 60, 32).Text = code.ToUpperInvariant();
             languageLabels[code] = pill;
@@ -87,45 +89,64 @@ public sealed partial class SettingsController
         return s;
     }
 
+    /// <summary>
+    /// Sharing and rating, and the feedback, questionnaire and social links that have a real
+    /// address: a link without one is left out rather than sent nowhere.
+    /// </summary>
     private void BuildTouch(SettingsLayout layout)
     {
+        var s = Game.Settings;
+        var mail = AppSettings.IsReal(s.feedbackAddress);
         getInTouchTitle = layout.Heading("getInTouchTitle");
+        getInTouchTitleKey = mail ? "getInTouchTitle" : "spreadWordTitle";
         var card = layout.Card("touchCard");
-        getInTouchText = layout.Paragraph(card, "getInTouchText", 100);
-        var row = layout.Row(card, "FeedbackButton", "Settings\\mail", "getInTouchAction", null, 80, EmailUs);
-        SettingsLayout.Chevron(row);
-        getInTouchAction = row.Get("getInTouchAction");
+        Element row;
+        if (mail)
+        {
+            getInTouchText = layout.Paragraph(card, "getInTouchText", 100);
+            row = layout.Row(card, "FeedbackButton", "Settings\\mail", "getInTouchAction", null, 80, EmailUs);
+            SettingsLayout.Chevron(row);
+            getInTouchAction = row.Get("getInTouchAction");
+        }
         row = layout.Row(card, "ShareButton", "Settings\\share", "shareThisApp", null, 80, ShareApp);
         SettingsLayout.Chevron(row);
         shareThisApp = row.Get("shareThisApp");
-        row = layout.Row(card, "RateButton", "Settings\\rate", "rateAppText", "ratingQuestionText", 80, OpenRating, SettingsLayout.TallRow);
-        SettingsLayout.Chevron(row);
-        rateAppText = row.Get("rateAppText");
-        ratingQuestionText = row.Get("ratingQuestionText");
-        row = layout.Row(card, "QuestionnaireButton", "Settings\\questionnaire", "questionnaireTitle", "questionnaireText", 250,
-            OpenQuestionnaire, SettingsLayout.TallRow);
-        var action = row.Add("questionnairePill", 220, 76, e =>
+        if (AppSettings.IsReal(s.marketplaceUrl))
         {
-            e.Anchored(1, 0.5f, 1, 0.5f, -20, 0);
-            e.Gradient = (Theme.Amber, Theme.AmberDark);
-            e.CornerRadius = 38;
-            e.Shadow = true;
-        });
-        questionnaireAction = Ui.Label(action, "questionnaireAction", 200, 66, 32, bold: true, color: Theme.Ink);
-        questionnaireTitle = row.Get("questionnaireTitle");
-        questionnaireText = row.Get("questionnaireText");
-        var s = Game.Settings;
-        var tiles = layout.Tiles(card, "socialBand", new[]
+            row = layout.Row(card, "RateButton", "Settings\\rate", "rateAppText", "ratingQuestionText", 80, OpenRating, SettingsLayout.TallRow);
+            SettingsLayout.Chevron(row);
+            rateAppText = row.Get("rateAppText");
+            ratingQuestionText = row.Get("ratingQuestionText");
+        }
+        if (AppSettings.IsReal(s.questionnaireUrl))
         {
-            ("SocialCommunityButton", "Settings\\community", "socialCommunity"),
-            ("SocialVideoButton", "Settings\\video", "socialVideo"),
-            ("SocialPhotoButton", "Settings\\photo", "socialPhoto"),
-        });
-        var urls = new[] { s.socialUrl, s.socialVideoUrl, s.socialPhotoUrl };
-        for (var i = 0; i < tiles.Count; i++)
+            row = layout.Row(card, "QuestionnaireButton", "Settings\\questionnaire", "questionnaireTitle", "questionnaireText", 250,
+                OpenQuestionnaire, SettingsLayout.TallRow);
+            var action = row.Add("questionnairePill", 220, 76, e =>
+            {
+                e.Anchored(1, 0.5f, 1, 0.5f, -20, 0);
+                e.Gradient = (Theme.Amber, Theme.AmberDark);
+                e.CornerRadius = 38;
+                e.Shadow = true;
+            });
+            questionnaireAction = Ui.Label(action, "questionnaireAction", 200, 66, 32, bold: true, color: Theme.Ink);
+            questionnaireTitle = row.Get("questionnaireTitle");
+            questionnaireText = row.Get("questionnaireText");
+        }
+        var social = new[]
         {
-            var url = urls[i];
-            tiles[i].OnClick = () => OpenSocial(url);
+            ("SocialCommunityButton", "Settings\\community", "socialCommunity", s.socialUrl),
+            ("SocialVideoButton", "Settings\\video", "socialVideo", s.socialVideoUrl),
+            ("SocialPhotoButton", "Settings\\photo", "socialPhoto", s.socialPhotoUrl),
+        }.Where(t => AppSettings.IsReal(t.Item4)).ToList();
+        if (social.Count > 0)
+        {
+            var tiles = layout.Tiles(card, "socialBand", social.Select(t => (t.Item1, t.Item2, t.Item3)).ToArray());
+            for (var i = 0; i < tiles.Count; i++)
+            {
+                var url = social[i].Item4;
+                tiles[i].OnClick = () => OpenSocial(url);
+            }
         }
         layout.EndCard(card);
     }

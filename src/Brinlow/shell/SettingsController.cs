@@ -14,9 +14,11 @@ public sealed partial class SettingsController : GameScreen
     public static readonly string[] LanguageCycle = { "en", "de", "es", "fr" };
 
     private Element title = null!, music = null!, sound = null!, language = null!, onlyMotor = null!, onlyMotorText = null!;
-    private Element getInTouchTitle = null!, getInTouchText = null!, getInTouchAction = null!, info = null!, shareThisApp = null!;
-    private Element questionnaireTitle = null!, questionnaireText = null!, questionnaireAction = null!;
-    private Element ratingQuestionText = null!, rateAppText = null!, notice = null!;
+    private Element getInTouchTitle = null!, info = null!, shareThisApp = null!, notice = null!;
+    // Rows of links without a real address are not built.
+    private Element? getInTouchText, getInTouchAction, questionnaireTitle, questionnaireText, questionnaireAction;
+    private Element? ratingQuestionText, rateAppText;
+    private string getInTouchTitleKey = "getInTouchTitle";
     private readonly Dictionary<string, Element> languageLabels = new();
     private ToggleSwitch musicToggle = null!, soundToggle = null!, onlyMotorToggle = null!;
     private ScrollView scroll = null!;
@@ -51,6 +53,14 @@ public sealed partial class SettingsController : GameScreen
 
     protected internal override void OnBackKey() => goBack();
 
+    /// <summary>Landscape: the sections in two columns where the window is wide enough, the bars across it.</summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        Root.Get("navBar").Width = canvas.X;
+        tabBar.Arrange(canvas);
+        Ui.FlowInColumns(scroll, new Box(0, MainTabBarController.Height, canvas.X, canvas.Y - NavHeight - MainTabBarController.Height));
+    }
+
     private string CurrentLanguage =>
         Prefs.HasKey(GameManager.PREFS_LANGUAGE) ? Prefs.GetString(GameManager.PREFS_LANGUAGE) : I18N.getDefaultLanguage();
 
@@ -62,18 +72,24 @@ public sealed partial class SettingsController : GameScreen
         language.Text = T("language");
         onlyMotor.Text = T("onlyMotor");
         onlyMotorText.Text = T("onlyMotorText");
-        getInTouchTitle.Text = T("getInTouchTitle");
-        getInTouchText.Text = T("getInTouchText");
-        getInTouchAction.Text = T("getInTouchAction");
+        getInTouchTitle.Text = T(getInTouchTitleKey);
+        SetText(getInTouchText, "getInTouchText");
+        SetText(getInTouchAction, "getInTouchAction");
         shareThisApp.Text = T("shareThisApp");
-        questionnaireText.Text = T("questionnaireText");
-        questionnaireTitle.Text = T("questionnaireTitle");
-        questionnaireAction.Text = T("questionnaireAction");
-        ratingQuestionText.Text = T("ratingQuestion");
-        rateAppText.Text = T("rateApp");
+        SetText(questionnaireText, "questionnaireText");
+        SetText(questionnaireTitle, "questionnaireTitle");
+        SetText(questionnaireAction, "questionnaireAction");
+        SetText(ratingQuestionText, "ratingQuestion");
+        SetText(rateAppText, "rateApp");
         info.Text = T("versionInfo").Replace("{0}", Host.Device.AppVersion, StringComparison.Ordinal);
-        foreach (var (name, key) in FixedTexts) Root.Get(name).Text = T(key);
+        foreach (var (name, key) in FixedTexts)
+            if (Root.Find(name) is { } e) e.Text = T(key);
         tabBar.RefreshTexts();
+    }
+
+    private void SetText(Element? e, string key)
+    {
+        if (e != null) e.Text = T(key);
     }
 
     private void Click()
@@ -109,13 +125,16 @@ public sealed partial class SettingsController : GameScreen
         return i < 0 ? LanguageCycle[0] : LanguageCycle[(i + 1) % LanguageCycle.Length];
     }
 
-    public void ToggleLang()
+    public void ToggleLang() => ChooseLanguage(NextLanguage(CurrentLanguage));
+
+    /// <summary>Shows the game in <paramref name="code"/> from now on.</summary>
+    public void ChooseLanguage(string code)
     {
         Click();
-        var next = NextLanguage(CurrentLanguage);
-        Prefs.SetString(GameManager.PREFS_LANGUAGE, next);
-        ShowLanguageLabels(next);
-        I18N.LoadLanguage(next);
+        if (code == CurrentLanguage && Prefs.HasKey(GameManager.PREFS_LANGUAGE)) return;
+        Prefs.SetString(GameManager.PREFS_LANGUAGE, code);
+        ShowLanguageLabels(code);
+        I18N.LoadLanguage(code);
         updateI18N();
     }
 

@@ -6,13 +6,6 @@ namespace Brinlow.Shell;
 /// <summary>The two maintenance actions of the settings screen, each asked first.</summary>
 public sealed partial class SettingsController
 {
-    /// <summary>The order the bronze action goes through the modes; modes that join later follow.</summary>
-    private static readonly string[] BronzeOrder =
-    {
-        GameManager.GAME_MODE_VESSEL_LIGHTS, GameManager.GAME_MODE_VESSEL_SOUNDS, GameManager.GAME_MODE_NATO_ALPHABET,
-        GameManager.GAME_MODE_NAV_LIGHTS, GameManager.GAME_MODE_MANEUVER, GameManager.GAME_MODE_GIVE_WAY, GameManager.GAME_MODE_SBF_SEE,
-    };
-
     private void ConfirmAllBronze()
     {
         Session.PlayClickSound();
@@ -23,8 +16,7 @@ public sealed partial class SettingsController
     /// <summary>Every learn group of every mode learnt, every play group's best coin bronze (also over a better one).</summary>
     public void AllBronze()
     {
-        var codes = Game.Modes.Where(m => m.Catalogue != null).Select(m => m.Code)
-            .OrderBy(c => Array.IndexOf(BronzeOrder, c) is var i && i >= 0 ? i : BronzeOrder.Length).ToList();
+        var codes = Game.Modes.Where(m => m.Catalogue != null).Select(m => m.Code).ToList();
         var migration = new MigrationManager(Game);
         // Sailing manoeuvres too, so that they are bronze when the motor-boat-only switch goes off again.
         foreach (var code in codes) migration.SaveBronzeForAllLevels(Game.CreateLevelProvider(code, full: true));

@@ -3,7 +3,10 @@ using Brinlow.Platform;
 
 namespace Brinlow.Shell;
 
-/// <summary>"ShopScene": a word about the merchandise shop and a button that opens its page.</summary>
+/// <summary>
+/// "ShopScene": a word about the merchandise shop and a button that opens its page; without a shop
+/// address it says that every mode is included and there is nothing to buy.
+/// </summary>
 public sealed class ShopController : GameScreen
 {
     private MainTabBarController tabBar = null!;
@@ -21,13 +24,25 @@ public sealed class ShopController : GameScreen
         var button = Ui.Button(panel, "openShopButton", 700, 140, OpenShop);
         button.Anchored(0.5f, 0, 0.5f, 0, 0, 50);
         button.Primary = true;
+        // With nothing to sell, the same place leads back to the games.
+        var games = Ui.Button(panel, "toGamesButton", 700, 140, () =>
+        {
+            Session.PlayClickSound();
+            tabBar.GoToGames();
+        });
+        games.Anchored(0.5f, 0, 0.5f, 0, 0, 50);
+        games.Primary = true;
         tabBar = new MainTabBarController(this, Root);
     }
 
     protected internal override void OnOpen()
     {
-        Root.Get("shopPanel/text").Text = T("openShop");
+        var shop = AppSettings.IsReal(Game.Settings.shopUrl);
+        Root.Get("shopPanel/text").Text = T(shop ? "openShop" : "shopIncluded");
         Root.Get("openShopButton/Text").Text = T("openShopButton");
+        Root.Get("openShopButton").Visible = shop;
+        Root.Get("toGamesButton").Visible = !shop;
+        Root.Get("toGamesButton/Text").Text = T("shopToGames");
         tabBar.OnOpen();
     }
 
@@ -40,6 +55,16 @@ public sealed class ShopController : GameScreen
     }
 
     protected internal override void OnBackKey() => tabBar.GoToGames();
+
+    /// <summary>Landscape: the shop's picture on the left, its word and button on the right, above the tab bar.</summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        tabBar.Arrange(canvas);
+        var area = new Box(0, MainTabBarController.Height, canvas.X, canvas.Y - MainTabBarController.Height).Inset(60, 60, 60, 40);
+        var (left, right) = area.SplitX(0.4f, 60);
+        Root.Get("shopImage").Fit(left, Spot.Center);
+        Root.Get("shopPanel").Fit(right, Spot.Center);
+    }
 }
 
 /// <summary>Lays its element's children out as a two-by-two grid that fills it.</summary>

@@ -17,6 +17,21 @@ public static class SignalSounds
 
     public static readonly string[] All = { Short, Long, Bell, FastBell, Gong };
 
+    /// <summary>How long a short and a prolonged blast sound, and the rapid ringing of the bell and the gong.</summary>
+    public const float ShortBlast = 1.0f, ProlongedBlast = 5.0f, RapidRinging = 5.0f;
+
+    /// <summary>
+    /// How long the signal of a symbol sounds before it rings out: S a short blast, L a prolonged one,
+    /// F and G the rapid ringing of the bell or the gong; 0 for a single stroke, which only rings out.
+    /// </summary>
+    public static float Sounding(char symbol) => symbol switch
+    {
+        'S' => ShortBlast,
+        'L' => ProlongedBlast,
+        'F' or 'G' => RapidRinging,
+        _ => 0,
+    };
+
     public static void Register()
     {
         foreach (var name in All) SoundBank.Add(name, () => Make(name));
@@ -25,11 +40,11 @@ public static class SignalSounds
     /// <summary>Synthesizes one clip anew (the sound bank keeps what this makes).</summary>
     public static SoundClip Make(string name) => new(name, name switch
     {
-        Short => Horn(1.0f).ToPcm(),
-        Long => Horn(5.0f).ToPcm(),
+        Short => Horn(ShortBlast).ToPcm(),
+        Long => Horn(ProlongedBlast).ToPcm(),
         Bell => BellStroke(),
-        FastBell => Ringing(5.0f),
-        _ => GongStroke(),
+        FastBell => Ringing(RapidRinging),
+        _ => GongRapidly(RapidRinging),
     }, Rate);
 
     // Every partial of these signals lies far below 11 kHz, so half the usual sample rate loses nothing.
@@ -81,17 +96,24 @@ public static class SignalSounds
         return s.ToPcm();
     }
 
-    // A gong: low partials that swell briefly after the strike and then hum away.
-    private static short[] GongStroke()
+    // A gong sounded rapidly: strokes about four a second, each of low partials that swell briefly
+    // after the strike and hum on under the next, and the last one hums away.
+    private static short[] GongRapidly(float seconds)
     {
-        var s = new Synth(4.0f, Rate);
+        var s = new Synth(seconds + 2.5f, Rate);
         (float F, float G, float D)[] partials = { (98f, 0.4f, 2.2f), (146f, 0.3f, 1.8f), (211f, 0.22f, 1.4f), (286f, 0.16f, 1.1f), (377f, 0.1f, 0.8f), (523f, 0.06f, 0.5f) };
-        foreach (var (f, g, d) in partials)
+        var rng = new Random(17);
+        for (var t = 0f; t < seconds; t += 0.24f + (float)rng.NextDouble() * 0.03f)
         {
-            s.Tone(0, 3.4f, f, g, null, attack: 0.04f, release: 0.4f, decay: d);
-            s.Tone(0.02f, 3.4f, f * 1.01f, g * 0.5f, null, attack: 0.3f, release: 0.4f, decay: d);
+            var gain = 0.45f + (float)rng.NextDouble() * 0.15f;
+            var length = t + 0.3f >= seconds ? 2.4f : 0.6f;
+            foreach (var (f, g, d) in partials)
+            {
+                s.Tone(t, length, f, g * gain, null, attack: 0.02f, release: 0.25f, decay: d);
+                s.Tone(t + 0.01f, length, f * 1.01f, g * gain * 0.5f, null, attack: 0.1f, release: 0.25f, decay: d);
+            }
+            s.Noise(t, 0.04f, 0.12f * gain, 0.3f, (int)(t * 1000) + 9);
         }
-        s.Noise(0, 0.04f, 0.2f, 0.3f, 9);
         return s.ToPcm();
     }
 }

@@ -47,7 +47,16 @@ public static class SoundBank
         Func<SoundClip>? make;
         lock (Makers) make = Makers.GetValueOrDefault(name);
         if (make == null) return null;
-        return Cache.GetOrAdd(name, _ => new Lazy<SoundClip?>(() => make(), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        try
+        {
+            return Cache.GetOrAdd(name, _ => new Lazy<SoundClip?>(() => make(), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        }
+        catch (Exception e)
+        {
+            // A synthesizer that fails leaves its sound silent, and the log says why once.
+            Failures.Report($"the sound {name} could not be made ({e.GetType().Name}: {e.Message}); it stays silent");
+            return null;
+        }
     }
 
     /// <summary>Makes a clip on a worker thread; the clip itself is handed to the main thread only when done.</summary>

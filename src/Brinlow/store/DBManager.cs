@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brinlow.Core;
 using Brinlow.Platform;
 
 namespace Brinlow.Store;
@@ -14,18 +13,24 @@ public sealed class DBManager
 
     private readonly SqliteAccess db = new();
     private readonly Log log;
+    private readonly TimeProvider clock;
 
-    public DBManager(Log log)
+    public DBManager(Log log, TimeProvider clock)
     {
         this.log = log;
+        this.clock = clock;
         Review = new ReviewStore(db, NowMs, log);
+        Rehearsals = new RehearsalStore(db, NowMs);
     }
+
+    /// <summary>The exam rehearsals handed in.</summary>
+    public RehearsalStore Rehearsals { get; }
 
     /// <summary>Every answered item of every round and the boxes of the mistakes review.</summary>
     public ReviewStore Review { get; }
 
     /// <summary>The local wall-clock time that stamps rows.</summary>
-    public Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    private DateTime Now() => clock.GetLocalNow().DateTime;
 
     /// <summary>How often writes kept while another program locks the file are tried again.</summary>
     public const float RETRY_SECONDS = 5f;
@@ -54,6 +59,7 @@ public sealed class DBManager
         AddColumnIfMissing("Progress", "game", "INTEGER DEFAULT 0");
         AddColumnIfMissing("Progress", "levelGroup", "TEXT");
         Review.Open(AddColumnIfMissing);
+        Rehearsals.Open();
     }
 
     private void OnError(string message) => log.Error("database: " + message);
@@ -81,8 +87,10 @@ public sealed class DBManager
         db.Execute($"ALTER TABLE {table} ADD COLUMN {column} {type}");
     }
 
-    /// <summary>The number a mode's progress rows carry; each mode's descriptor holds its own.</summary>
-    public static int GameModeIntValue(string? gameMode) => Modes.GameModes.DbNumber(gameMode);
+    /// <summary>The number a mode's progress rows carry; the composition root hands over the modes' own table.</summary>
+    public Func<string?, int> ModeNumber { get; set; } = _ => -2;
+
+    private int GameModeIntValue(string? gameMode) => ModeNumber(gameMode);
 
     private long NowMs() => (long)(Now() - new DateTime(1970, 1, 1)).TotalMilliseconds;
 
@@ -166,6 +174,7 @@ public sealed class DBManager
     {
         foreach (var table in new[] { "Progress", "Badges", "VesselLightsAnswers" }) db.Execute($"DELETE FROM {table}");
         Review.Reset();
+        Rehearsals.Reset();
         log.Info("database: progress, badges and answer counts deleted");
     }
 
@@ -179,7 +188,7 @@ public sealed class DBManager
 
     private static int ToInt(object? v) => (int)ToLong(v);
 
-    private static long ToLong(object? v) => v switch
+    internal static long ToLong(object? v) => v switch
     {
         long l => l,
         int i => i,

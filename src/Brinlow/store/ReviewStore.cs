@@ -55,6 +55,7 @@ public sealed class ReviewStore
                  {
                      ("levelGroup", "TEXT"), ("rightCount", "INTEGER DEFAULT 0"), ("wrongCount", "INTEGER DEFAULT 0"),
                      ("box", "INTEGER DEFAULT 0"), ("lastAsked", "INTEGER DEFAULT 0"), ("dueAt", "INTEGER"),
+                     ("recentRight", "REAL"), ("recentSeen", "REAL"),
                  })
             addColumnIfMissing(TABLE, column, type);
         db.Execute($"CREATE INDEX IF NOT EXISTS {TABLE}Due ON {TABLE} (game, dueAt)");
@@ -63,22 +64,28 @@ public sealed class ReviewStore
 
     /// <summary>
     /// Rows written by hand or by a faulty clock: counts below zero or not numbers, a box outside 0
-    /// to 5, an item in a box without a wrong answer, a time after now or a due time later than its
-    /// box allows. They are brought into range, so such an item is neither lost nor asked never again.
+    /// to 5, an item in a box without a wrong answer, a time that is no time or after now, or a due
+    /// time later than its box allows. They are brought into range, so such an item is neither lost
+    /// nor asked never again. A clock that reads a time before this game was made is the faulty one
+    /// (set back for a start): then the stored times stay as they are, since rewriting them would
+    /// make every waiting item due at once for good, and only what is read is taken as now.
     /// </summary>
     private void Clamp()
     {
         var t = now();
-        const string bad =
+        var clockWrong = t < EarliestPlausibleMs;
+        if (clockWrong) log.Error("review: the clock reads a time before this game was made; stored review times are left as they are");
+        var bad =
             "typeof(rightCount) != 'integer' OR rightCount < 0 OR typeof(wrongCount) != 'integer' OR wrongCount < 0 " +
             "OR typeof(box) != 'integer' OR box < 0 OR box > 5 OR (box > 0 AND wrongCount < 1) " +
-            "OR typeof(lastAsked) != 'integer' OR lastAsked > $now OR lastAsked < 0";
+            "OR typeof(lastAsked) != 'integer' OR lastAsked < 0" + (clockWrong ? "" : " OR lastAsked > $now");
+        var lastAsked = clockWrong ? "MAX(0, CAST(lastAsked AS INTEGER))" : "MIN($now, MAX(0, CAST(lastAsked AS INTEGER)))";
         var rows = db.Query($"SELECT COUNT(*) AS n FROM {TABLE} WHERE {bad}", ("$now", t));
         var n = rows.Count > 0 ? Convert.ToInt64(rows[0]["n"], CultureInfo.InvariantCulture) : 0;
         if (n > 0)
         {
             db.Execute($"UPDATE {TABLE} SET rightCount = MAX(0, CAST(rightCount AS INTEGER)), " +
-                       "box = MIN(5, MAX(0, CAST(box AS INTEGER))), lastAsked = MIN($now, MAX(0, CAST(lastAsked AS INTEGER))) " +
+                       $"box = MIN(5, MAX(0, CAST(box AS INTEGER))), lastAsked = {lastAsked} " +
                        $"WHERE {bad}", ("$now", t));
             db.Execute($"UPDATE {TABLE} SET wrongCount = MAX(CASE WHEN box > 0 THEN 1 ELSE 0 END, CAST(wrongCount AS INTEGER)) " +
                        "WHERE typeof(wrongCount) != 'integer' OR wrongCount < 0 OR (box > 0 AND wrongCount < 1)");
@@ -90,6 +97,18 @@ public sealed class ReviewStore
                    "OR (box NOT BETWEEN 1 AND 4 AND dueAt IS NOT NULL)");
     }
 
+    /// <summary>
+    /// Due now, reading a last answer after now (a clock set back) as given now: such an item waits
+    /// its box's time from now, so only box 1 is due, and its stored times stay for the clock's return.
+    /// </summary>
+    private static readonly string IsDue = $"MIN(dueAt, $now + {WaitSql("box")}) <= $now";
+
+    /// <summary>No answer of this game was given before 2026: a clock that reads earlier is wrong.</summary>
+    public const long EarliestPlausibleMs = 1_767_225_600_000;
+
+    /// <summary>The last answer's time as read: never after now.</summary>
+    private const string LastAskedRead = "MIN(lastAsked, $now) AS lastAsked";
+
     /// <summary>Keeps one answer; it is stored with the next <see cref="Flush"/>.</summary>
     public void Record(int game, string key, string? group, bool right, bool review)
     {
@@ -98,14 +117,21 @@ public sealed class ReviewStore
     }
 
     private static readonly string Upsert =
-        $"INSERT INTO {TABLE} (game, itemKey, levelGroup, rightCount, wrongCount, box, lastAsked, dueAt) " +
-        "VALUES ($g, $k, $grp, $r, 1 - $r, 1 - $r, $now, CASE WHEN $r = 1 THEN NULL ELSE $now END) " +
+        $"INSERT INTO {TABLE} (game, itemKey, levelGroup, rightCount, wrongCount, box, lastAsked, dueAt, recentRight, recentSeen) " +
+        "VALUES ($g, $k, $grp, $r, 1 - $r, 1 - $r, $now, CASE WHEN $r = 1 THEN NULL ELSE $now END, $r, 1) " +
         "ON CONFLICT (game, itemKey) DO UPDATE SET " +
         "levelGroup = COALESCE($grp, levelGroup), rightCount = rightCount + $r, wrongCount = wrongCount + 1 - $r, " +
+        // Recent answers weigh more: every earlier one counts RECENCY times as much as the one after it.
+        // Rows from before these columns start from their plain counts.
+        $"recentRight = COALESCE(recentRight, rightCount) * {RECENCY.ToString(CultureInfo.InvariantCulture)} + $r, " +
+        $"recentSeen = COALESCE(recentSeen, rightCount + wrongCount) * {RECENCY.ToString(CultureInfo.InvariantCulture)} + 1, " +
         "box = " + NewBox + ", lastAsked = $now, " +
         // A right answer outside a review leaves the box and its due time as they were.
         "dueAt = CASE WHEN $r = 1 AND $rev = 0 THEN dueAt ELSE $now + (CASE " + NewBox +
         $" WHEN 1 THEN 0 WHEN 2 THEN {DayMs} WHEN 3 THEN {3 * DayMs} WHEN 4 THEN {7 * DayMs} ELSE NULL END) END";
+
+    /// <summary>How much an answer counts against the one given after it, in the recency-weighted counts.</summary>
+    public const double RECENCY = 0.85;
 
     private const string NewBox = "(CASE WHEN $r = 0 THEN 1 WHEN $rev = 1 AND box BETWEEN 1 AND 4 THEN box + 1 ELSE box END)";
 
@@ -126,7 +152,7 @@ public sealed class ReviewStore
     public int DueCount(int game)
     {
         Flush();
-        var rows = db.Query($"SELECT COUNT(*) AS n FROM {TABLE} WHERE game = $g AND dueAt <= $now", ("$g", game), ("$now", now()));
+        var rows = db.Query($"SELECT COUNT(*) AS n FROM {TABLE} WHERE game = $g AND {IsDue}", ("$g", game), ("$now", now()));
         return rows.Count > 0 ? (int)Convert.ToInt64(rows[0]["n"], CultureInfo.InvariantCulture) : 0;
     }
 
@@ -136,7 +162,7 @@ public sealed class ReviewStore
         Flush();
         // The keys go in as one JSON list, so the count stays in the database however many rows are due.
         var keys = JsonList(askable);
-        var rows = db.Query($"SELECT COUNT(*) AS n FROM {TABLE} WHERE game = $g AND dueAt <= $now AND itemKey IN (SELECT value FROM json_each($keys))",
+        var rows = db.Query($"SELECT COUNT(*) AS n FROM {TABLE} WHERE game = $g AND {IsDue} AND itemKey IN (SELECT value FROM json_each($keys))",
             ("$g", game), ("$now", now()), ("$keys", keys));
         return rows.Count > 0 ? (int)Convert.ToInt64(rows[0]["n"], CultureInfo.InvariantCulture) : 0;
     }
@@ -157,8 +183,8 @@ public sealed class ReviewStore
     public List<ReviewItem> Due(int game)
     {
         Flush();
-        return db.Query($"SELECT itemKey, levelGroup, rightCount, wrongCount, box, lastAsked FROM {TABLE} " +
-                        "WHERE game = $g AND dueAt <= $now ORDER BY lastAsked ASC, wrongCount DESC, itemKey ASC",
+        return db.Query($"SELECT itemKey, levelGroup, rightCount, wrongCount, box, {LastAskedRead} FROM {TABLE} " +
+                        $"WHERE game = $g AND {IsDue} ORDER BY lastAsked ASC, wrongCount DESC, itemKey ASC",
                 ("$g", game), ("$now", now()))
             .Select(Read).ToList();
     }
@@ -166,10 +192,37 @@ public sealed class ReviewStore
     public ReviewItem? Find(int game, string key)
     {
         Flush();
-        var rows = db.Query($"SELECT itemKey, levelGroup, rightCount, wrongCount, box, lastAsked FROM {TABLE} WHERE game = $g AND itemKey = $k",
-            ("$g", game), ("$k", key));
+        var rows = db.Query($"SELECT itemKey, levelGroup, rightCount, wrongCount, box, {LastAskedRead} FROM {TABLE} WHERE game = $g AND itemKey = $k",
+            ("$g", game), ("$k", key), ("$now", now()));
         return rows.Count > 0 ? Read(rows[0]) : null;
     }
+
+    /// <summary>
+    /// The recency-weighted answers of every item of the mode numbered <paramref name="game"/>:
+    /// right answers and answers in all, each earlier answer weighing <see cref="RECENCY"/> times the next.
+    /// </summary>
+    public Dictionary<string, (double Right, double Seen)> Recent(int game)
+    {
+        Flush();
+        var result = new Dictionary<string, (double, double)>();
+        foreach (var r in db.Query($"SELECT itemKey, COALESCE(recentRight, rightCount) AS rr, COALESCE(recentSeen, rightCount + wrongCount) AS rs " +
+                                   $"FROM {TABLE} WHERE game = $g", ("$g", game)))
+        {
+            var right = ToDouble(r["rr"]);
+            var seen = ToDouble(r["rs"]);
+            // A row put in by hand may claim more right than seen; it counts as all right.
+            if (r["itemKey"] is string key && seen > 0) result[key] = (Math.Clamp(right, 0, seen), seen);
+        }
+        return result;
+    }
+
+    private static double ToDouble(object? v) => v switch
+    {
+        double d when double.IsFinite(d) => d,
+        long l => l,
+        int i => i,
+        _ => 0,
+    };
 
     /// <summary>Per mode number, the items mastered: out of the review, or right three times without a mistake.</summary>
     public Dictionary<int, int> MasteredCounts()

@@ -130,6 +130,8 @@ public class ContentLintTests
                 Visit(mode.RoundScene);
                 // Rounds of four answers take a tap; the others (the spoken alphabet) go on by themselves,
                 // unless the mode tells how its round is answered.
+                // An alert left by an earlier round (a missing microphone, say) is closed as a player would.
+                if (g.Host.Overlay.IsShown) g.Run("tap AlertButton0");
                 if (mode.FirstAnswer != null) g.Run(mode.FirstAnswer + "\nwait 0.1");
                 else if (g.Host.Current!.Root.Descendants().Any(e => e.Name == "ButtonA" && e.ShownInTree)) g.Run("tap ButtonA\nwait 0.1");
                 else g.Run("wait 5");

@@ -36,8 +36,8 @@ public class GameModesTests
     }
 
     [Theory]
-    [InlineData("en", new[] { "QGButton", "NAButton", "MNButton", "VLButton", "NLButton", "VSButton", "GWButton" })]
-    [InlineData("de", new[] { "QGButton", "NAButton", "MNButton", "VLButton", "NLButton", "SSButton", "VSButton", "GWButton" })]
+    [InlineData("en", new[] { "QGButton", "NAButton", "MNButton", "VLButton", "NLButton", "VSButton", "GWButton", "CNButton", "KNButton" })]
+    [InlineData("de", new[] { "QGButton", "NAButton", "MNButton", "VLButton", "NLButton", "SSButton", "VSButton", "GWButton", "CNButton", "KNButton" })]
     public void The_map_shows_the_playable_modes_of_the_language_in_the_order_of_their_places(string lang, string[] shown)
     {
         using var g = TestGame.Start(language: lang);

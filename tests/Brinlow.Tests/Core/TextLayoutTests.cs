@@ -2,6 +2,7 @@ using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Platform;
 using SkiaSharp;
+using Brinlow.Art.Kit;
 
 namespace Brinlow.Tests.Core;
 

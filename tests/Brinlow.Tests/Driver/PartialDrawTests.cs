@@ -38,7 +38,7 @@ public class PartialDrawTests
             shot {0}/1.png
             drag chartView 300 0
             wait 0.6
-            tap VLButton
+            tap MNButton
             wait 1.3
             shot {0}/2.png
             open NLGameScene NL_Play_speed_color_1

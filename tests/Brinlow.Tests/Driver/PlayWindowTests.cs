@@ -101,7 +101,7 @@ public class PlayWindowTests
         var dir = TestGame.TempDir();
         // Where the mode's button sits on the canvas, from the same game the window will show.
         string pose;
-        using (var probe = TestGame.Start(dir)) pose = probe.Run("pref set GAME_COUNT 1\nopen MapScene\npose VLButton");
+        using (var probe = TestGame.Start(dir)) pose = probe.Run($"pref set GAME_COUNT 1\nwindow {ScreenW} {ScreenH}\nopen MapScene\npose VLButton");
         var xy = pose.Split(' ').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
         using var game = new Played(dir);
         Send(game.Display, d =>
@@ -111,10 +111,10 @@ public class PlayWindowTests
             XTestFakeKeyEvent(d, f11, 0, 0);
         });
         Thread.Sleep(700);
-        // Fullscreen letterboxes the canvas into the whole screen: the button is found where the letterbox puts it.
-        var scale = Math.Min(ScreenW / 1080f, ScreenH / 1920f);
-        var x = (int)((ScreenW - (int)(1080 * scale)) / 2f + xy[0] * scale);
-        var y = (int)((ScreenH - (int)(1920 * scale)) / 2f + (1920 - xy[1]) * scale);
+        // Fullscreen lays the canvas out for the whole screen (a landscape one, 1080 units tall).
+        var scale = ScreenH / 1080f;
+        var x = (int)(xy[0] * scale);
+        var y = (int)(ScreenH - xy[1] * scale);
         Send(game.Display, d => XTestFakeMotionEvent(d, -1, x, y, 0));
         Thread.Sleep(200);
         Send(game.Display, d =>

@@ -11,7 +11,7 @@ public class LogTests
         var dir = TestGame.TempDir();
         File.CreateSymbolicLink(Path.Combine(dir, "brinlow.log"), "/dev/full");
         using var g = TestGame.Start(dir);
-        g.Run("pref set GAME_COUNT 1\nopen MapScene\ntap VLButton\nkey Escape\nwait 1");
+        g.Run("pref set GAME_COUNT 1\nopen MapScene\ntap MNButton\nkey Escape\nwait 1");
         Assert.Single(g.Log.Lines, l => l.Contains("cannot be written", StringComparison.Ordinal));
         Assert.Equal("MapScene", g.Host.CurrentName);
     }
@@ -42,7 +42,7 @@ public class LogTests
     public void Visiting_the_map_again_writes_no_line_already_written_for_the_same_reason()
     {
         using var g = TestGame.Start();
-        g.Run("pref set GAME_COUNT 1\nopen MapScene\ntap VLButton\nkey Escape\nwait 1\ntap VLButton\nkey Escape\nwait 1");
+        g.Run("pref set GAME_COUNT 1\nopen MapScene\ntap MNButton\nkey Escape\nwait 1\ntap MNButton\nkey Escape\nwait 1");
         Assert.Single(g.Log.Lines, l => l.Contains("Push messaging", StringComparison.Ordinal));
         Assert.Single(g.Log.Lines, l => l.Contains("GameCount: 1", StringComparison.Ordinal));
     }

@@ -15,10 +15,8 @@ public class PictureShareTests
         var earlier = Path.Combine(good, "card-20260501-120000.png");
         File.WriteAllText(earlier, "kept");
         var clipboard = new MemoryClipboard();
-        var share = new PictureShare(() => [null, blocked, good, dir], clipboard, new Log { ErrorsToStderr = false })
-        {
-            Now = () => new DateTime(2026, 5, 1, 12, 0, 0),
-        };
+        var share = new PictureShare(() => [null, blocked, good, dir], clipboard, new Log { ErrorsToStderr = false },
+            new TestClock(new DateTime(2026, 5, 1, 12, 0, 0)));
         var result = share.SharePicture([1, 2, 3], "card");
         Assert.Equal(Path.Combine(good, "card-20260501-120000-2.png"), result.SavedPath);
         Assert.Equal(new[] { blocked }, result.Refused);

@@ -54,7 +54,7 @@ public class ScreenSettingsInGameTests
         g.Prefs.SetInt(GameManager.GAME_COUNT, 1);
         g.Run("open MapScene");
         var first = g.Host.DragThreshold;
-        g.Run("tap VLButton\nexpect screen GameDashboardScene\nkey Escape\nexpect screen MapScene\ntap VLButton\nkey Escape\nexpect screen MapScene");
+        g.Run("tap MNButton\nexpect screen GameDashboardScene\nkey Escape\nexpect screen MapScene\ntap MNButton\nkey Escape\nexpect screen MapScene");
         Assert.Equal((20f, 20f), (first, g.Host.DragThreshold));
     }
 }

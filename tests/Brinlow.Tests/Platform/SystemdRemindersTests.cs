@@ -30,7 +30,7 @@ public sealed class SystemdRemindersTests : IDisposable
 
     private SystemdReminders Reminders(FakeSystemctl runner, string? notifySend = "/usr/bin/notify-send")
     {
-        var r = new SystemdReminders(log, runner, Path.Combine(dir, "systemd", "user"), notifySend, () => Now);
+        var r = new SystemdReminders(log, runner, Path.Combine(dir, "systemd", "user"), notifySend, new TestClock(Now));
         r.RegisterChannel(NotificationManager.Channel);
         return r;
     }
@@ -97,7 +97,7 @@ public sealed class SystemdRemindersTests : IDisposable
         Assert.Empty(Units());
         Assert.True(log.Contains("notify-send is not installed"));
 
-        var unregistered = new SystemdReminders(log, new FakeSystemctl(), Path.Combine(dir, "systemd", "user"), "/usr/bin/notify-send", () => Now);
+        var unregistered = new SystemdReminders(log, new FakeSystemctl(), Path.Combine(dir, "systemd", "user"), "/usr/bin/notify-send", new TestClock(Now));
         Leave(unregistered, "one");
         Assert.Empty(Units());
         Assert.True(log.Contains("no notification channel channel_id yet"));
@@ -117,6 +117,19 @@ public sealed class SystemdRemindersTests : IDisposable
         systemctl.Hold.Set();
         r.Flush(TimeSpan.FromSeconds(10));
         Assert.Equal(new[] { "brinlow-reminder-1.service", "brinlow-reminder-1.timer" }, Units());
+    }
+
+    /// <summary>A clock at the calendar's end (year 9999) has no date a week ahead: leaving sets what fits and never throws.</summary>
+    [Fact]
+    public void A_clock_at_the_end_of_the_calendar_sets_no_reminder_past_it_and_does_not_throw()
+    {
+        var systemctl = new FakeSystemctl();
+        var r = new SystemdReminders(log, systemctl, Path.Combine(dir, "systemd", "user"), "/usr/bin/notify-send",
+            new TestClock(new DateTime(9999, 12, 20)));
+        r.RegisterChannel(NotificationManager.Channel);
+        Leave(r, "one");
+        Assert.Equal(new[] { "brinlow-reminder-1.service", "brinlow-reminder-1.timer" }, Units());
+        Assert.True(log.Contains("past the calendar's end"));
     }
 
     [Theory]

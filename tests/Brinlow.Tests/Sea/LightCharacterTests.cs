@@ -64,6 +64,80 @@ public class LightCharacterTests
         Assert.All(strip, (p, i) => Assert.Equal(i % 2 == 0, p.Lit));
     }
 
+    [Theory]
+    [InlineData("Fl(2) W 10", 10)]
+    [InlineData("Fl(3) W 12", 12)]
+    [InlineData("Fl(2+1) W 12", 12)]
+    [InlineData("Fl(1+2) W 12", 12)]
+    [InlineData("Oc(2+1) W 12", 12)]
+    [InlineData("Oc(1+2) W 12", 12)]
+    [InlineData("Oc(2) W 8", 8)]
+    [InlineData("LFl(2) W 12", 12)]
+    [InlineData("FFl W 5", 5)]
+    [InlineData("Iso W 6", 6)]
+    [InlineData("Mo(U) W 8", 8)]
+    public void A_character_lasts_exactly_its_stated_period_and_keeps_its_flash_length(string character, float period)
+    {
+        var parts = LightCharacters.Parts(character, out _);
+        Assert.Equal(period, parts.Sum(), 3);
+        var rhythm = LightCharacters.Tokens(character).Rhythm;
+        if (rhythm.StartsWith("Fl(", StringComparison.Ordinal))
+            Assert.All(parts.Where((_, i) => i % 2 == 0), f => Assert.Equal(LightTiming.Flash, f, 4));
+        if (rhythm.StartsWith("LFl(", StringComparison.Ordinal))
+            Assert.All(parts.Where((_, i) => i % 2 == 0), f => Assert.Equal(LightTiming.LongFlash, f, 4));
+        if (rhythm.StartsWith("Oc(", StringComparison.Ordinal))
+            Assert.All(parts.Where((_, i) => i % 2 == 1), e => Assert.Equal(LightTiming.GroupEclipse, e, 4));
+    }
+
+    // Every character the light-characters mode can ask, in every colour, with the periods it draws for them.
+    public static IEnumerable<object[]> Catalogue() =>
+        Brinlow.Modes.NavLights.NLLevelProvider.questions.SelectMany(q => q).Distinct().Select(k => new object[] { k });
+
+    [Theory]
+    [MemberData(nameof(Catalogue))]
+    public void Every_light_character_the_game_shows_lasts_its_stated_period(string key)
+    {
+        var rng = new Random(key.GetHashCode(StringComparison.Ordinal));
+        for (var i = 0; i < 60; i++)
+        {
+            var example = NLPatternImage.createExampleKey(key, NLPatternImage.createRandomColorKey(rng), rng);
+            var parts = LightCharacters.Parts(example, out var unreadable);
+            Assert.False(unreadable, example);
+            Assert.All(parts, p => Assert.True(p > 0, $"{example}: a phase of {p} s"));
+            if (LightCharacters.Period(LightCharacters.Tokens(example).Period, out _) is { } period)
+                Assert.True(Math.Abs(period - parts.Sum()) < 1e-3, $"{example}: one cycle lasts {parts.Sum()} s, not {period} s");
+        }
+    }
+
+    // The spaces of a composite character, in the order the rhythm shows them: dark for flashes, light for eclipses.
+    private static float[] Spaces(string character)
+    {
+        var parts = LightCharacters.Parts(character, out _);
+        return character.StartsWith("Oc", StringComparison.Ordinal)
+            ? parts.Where((_, i) => i % 2 == 0).Skip(1).Append(parts[0]).ToArray()
+            : parts.Where((_, i) => i % 2 == 1).ToArray();
+    }
+
+    [Theory]
+    [InlineData("Fl(2+1) W 12", "Fl(1+2) W 12")]
+    [InlineData("Oc(2+1) W 12", "Oc(1+2) W 12")]
+    [InlineData("Fl(2+1) W 9", "Fl(1+2) W 9")]
+    public void Composite_groups_space_their_phases_short_longer_longest_so_two_plus_one_is_not_one_plus_two(string a, string b)
+    {
+        foreach (var c in new[] { a, b })
+        {
+            var spaces = Spaces(c);
+            var inside = spaces[..^1].Min();
+            var between = spaces[..^1].Max();
+            Assert.True(inside < between && between < spaces[^1], $"{c}: spaces {string.Join(", ", spaces)}");
+        }
+        var pa = LightCharacters.Parts(a, out _);
+        var pb = LightCharacters.Parts(b, out _);
+        // No shift in time turns one into the other.
+        for (var shift = 0; shift < pb.Count; shift += 2)
+            Assert.False(pa.SequenceEqual(pb.Skip(shift).Concat(pb.Take(shift))), $"{a} is {b} shifted by {shift} phases");
+    }
+
     [Fact]
     public void An_unreadable_period_is_reported_and_a_missing_one_is_not()
     {

@@ -26,9 +26,15 @@ public class DashboardAndMapTests
         Assert.Equal(Theme.Locked, d.Stations[1].Get("LevelText").TextColor);
         Assert.Equal(5f, d.Stations[1].Parent!.Get("lines").Children[0].LineWidth);
         Assert.Same(d.Stations[0], d.CurrentStation);
+        // A locked station says which station opens it, and stays locked.
+        var first = d.Stations[0].Get("LevelText").Text;
+        foreach (var tile in new[] { "Station1/PlayButton", "Station1/LearnButton" })
+        {
+            g.Run($"tap {tile}\nexpect screen GameDashboardScene\nexpect text AlertTitle Not open yet");
+            g.Run($"expect text AlertMessage Stations open one by one. First learn “{first}”, then win it with at least a bronze coin.\ntap AlertButton0");
+        }
         g.Run("tap Station0/PlayButton\nexpect screen VLLearnScene");
         Assert.Equal("VL_Learn_power_1", g.Game.Session.levelGroup!.key);
-        Assert.Null(InputRouter.ButtonOf(g.Host.Current!.Root.Find("Station1/PlayButton")));
     }
 
     [Theory]
@@ -44,6 +50,10 @@ public class DashboardAndMapTests
         Assert.Equal(opens ? "Dashboard\\Levels_Bg1_active" : "Dashboard\\Levels_Bg1_deactive", Pic(d, 1, "LearnImage"));
         Assert.Same(d.Stations[opens ? 1 : 0], d.CurrentStation);
         Assert.Equal(CoinReader.Picture(coin), Pic(d, 0, "CoinImage"));
+        var blocker = d.Stations[opens ? 1 : 0].Get("LevelText").Text;
+        g.ScrollTo("Station2/PlayButton");
+        var said = g.Run("tap Station2/PlayButton\nprint AlertMessage").Trim();
+        Assert.StartsWith($"Stations open one by one. First {(opens ? "learn" : "win")} “{blocker}”", said);
     }
 
     [Fact]
@@ -152,7 +162,8 @@ public class DashboardAndMapTests
 
     [Theory]
     [InlineData("RateYesButton", 1, true)]
-    [InlineData("RateNoButton", -1, true)]
+    // Without a feedback address, "no" only closes the question.
+    [InlineData("RateNoButton", -1, false)]
     [InlineData("RateCancelButton", 0, false)]
     public void Rating_answers_are_remembered_except_cancel(string button, int stored, bool opened)
     {
@@ -208,8 +219,8 @@ public class DashboardAndMapTests
         Assert.Equal("TabBar\\Tab_games_deactive", root.Get("gamesButton/Icon").Picture);
         Assert.True(root.Get("statsButton").Interactable);
         Assert.Equal(g.Host.HasScreen("SettingsScene"), root.Get("settingsButton").Interactable);
-        g.Run("tap openShopButton");
-        Assert.Equal(g.Game.Settings.shopUrl, ((NoUrlOpener)g.Host.Urls).Opened.Single());
+        // With nothing to sell, the shop offers no button to a page.
+        g.Run("expect hidden openShopButton");
         g.Host.NotifyFocus(false);
         g.Host.NotifyQuit();
         Assert.True(g.Log.Contains("Application no focus"));

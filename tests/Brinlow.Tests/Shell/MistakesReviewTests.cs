@@ -35,14 +35,14 @@ public class MistakesReviewTests
     {
         using var g = TestGame.Start();
         var t = Start;
-        g.Game.Db.Now = () => t;
+        g.Clock.Set(t);
         var missed = PlayAllWrong(g);
         Assert.InRange(missed.Count, ReviewLauncher.MinDue, ReviewLauncher.MaxItems);
         var progressRows = g.Game.Db.getAllProgress("NL").Count;
         var coin = g.Prefs.GetInt("NL_Play_speed_color_1");
         var score = g.Prefs.GetInt(GameManager.PLAYER_SCORE_KEY);
         var badges = g.Game.Db.getAllBadges().Count;
-        t = Start.AddMinutes(10);
+        g.Clock.Set(t = Start.AddMinutes(10));
         g.Run($"open GameDashboardScene\nexpect visible MistakesButton\nexpect text MistakesButton/Text Review mistakes ({missed.Count})\ntap MistakesButton\nexpect screen NLGameScene\nexpect text titleText Review 1 / {missed.Count}");
 
         var c = (NLGameController)g.Host.Current!;
@@ -71,9 +71,9 @@ public class MistakesReviewTests
         Assert.Equal(score, g.Prefs.GetInt(GameManager.PLAYER_SCORE_KEY));
         Assert.Equal(badges, g.Game.Db.getAllBadges().Count);
 
-        t = Start.AddMinutes(10).AddHours(23);
+        g.Clock.Set(t = Start.AddMinutes(10).AddHours(23));
         g.Run("open MapScene\nopen GameDashboardScene\nexpect hidden MistakesButton");
-        t = Start.AddMinutes(11).AddDays(1);
+        g.Clock.Set(t = Start.AddMinutes(11).AddDays(1));
         g.Run($"open MapScene\nopen GameDashboardScene\nexpect visible MistakesButton\nexpect text MistakesButton/Text Review mistakes ({missed.Count})");
     }
 
@@ -93,13 +93,13 @@ public class MistakesReviewTests
     {
         using var g = TestGame.Start();
         var t = Start;
-        g.Game.Db.Now = () => t;
+        g.Clock.Set(t);
         var group = g.Game.CreateLevelProvider("NL").GetPlayLevelGroups()[0];
         var known = group.levels!.Take(4).Select(l => l.key).ToList();
         g.Game.Db.Review.Record(5, "gone.with.the.update", group.key, false, false);
         foreach (var k in known)
         {
-            t = t.AddMinutes(1);
+            g.Clock.Set(t = t.AddMinutes(1));
             g.Game.Db.Review.Record(5, k, group.key, false, false);
         }
         var review = ReviewLauncher.Build(g.Game, GameModes.Find("NL")!)!;
@@ -136,7 +136,7 @@ public class MistakesReviewTests
     {
         using var g = TestGame.Start();
         var t = Start;
-        g.Game.Db.Now = () => t;
+        g.Clock.Set(t);
         var mode = GameModes.Find(code)!;
         // From the second group on: a manoeuvre group holds one script only.
         var group = g.Game.CreateLevelProvider(code).GetPlayLevelGroups()[1];
@@ -144,10 +144,10 @@ public class MistakesReviewTests
             .SelectMany(mode.ReviewItems).Distinct().Skip(1).Take(5).ToList();
         foreach (var key in due)
         {
-            t = t.AddMinutes(1);
+            g.Clock.Set(t = t.AddMinutes(1));
             g.Game.Db.Review.Record(mode.DbNumber, key, group.key, false, false);
         }
-        t = t.AddMinutes(1);
+        g.Clock.Set(t = t.AddMinutes(1));
         g.Game.Session.gameMode = code;
         g.Run("open GameDashboardScene");
         Assert.True(ReviewLauncher.Start(g.Game, mode));
@@ -203,14 +203,14 @@ public class MistakesReviewTests
     {
         using var g = TestGame.Start();
         var t = Start;
-        g.Game.Db.Now = () => t;
+        g.Clock.Set(t);
         var r = g.Game.Db.Review;
         var lights = g.Game.CreateLevelProvider("NL").GetPlayLevelGroups()[0].levels!.Select(l => l.key).ToList();
         foreach (var k in lights) r.Record(5, k, "NL_Play_speed_color_1", false, false);
         // Three reviews, each when it is due, bring them to the last box.
         foreach (var wait in new[] { 0, 1, 3, 7 })
         {
-            t = t.AddDays(wait).AddMinutes(1);
+            g.Clock.Set(t = t.AddDays(wait).AddMinutes(1));
             if (wait < 7) foreach (var k in lights) r.Record(5, k, null, true, true);
         }
         Assert.All(lights, k => Assert.Equal(4, r.Find(5, k)!.Value.Box));
@@ -226,7 +226,7 @@ public class MistakesReviewTests
             open AchievementsScene
             expect text masteredPanel/MasteredNL/Count {lights.Count}
             """);
-        t = t.AddYears(1);
+        g.Clock.Set(t = t.AddYears(1));
         Assert.Equal(0, r.DueCount(5));
     }
 
@@ -235,13 +235,13 @@ public class MistakesReviewTests
     {
         using var g = TestGame.Start();
         var t = Start;
-        g.Game.Db.Now = () => t;
+        g.Clock.Set(t);
         var mode = GameModes.Find("MN")!;
         var scripts = g.Game.CreateLevelProvider("MN").GetPlayLevelGroups().Select(p => p.levels![0]).Take(2).ToList();
         // Two steps of the second script went wrong first, then three of the first.
         foreach (var key in mode.ReviewItems(scripts[1]).Take(2).Concat(mode.ReviewItems(scripts[0]).Take(3)))
         {
-            t = t.AddMinutes(1);
+            g.Clock.Set(t = t.AddMinutes(1));
             g.Game.Db.Review.Record(mode.DbNumber, key, null, false, false);
         }
         var review = ReviewLauncher.Build(g.Game, mode)!;

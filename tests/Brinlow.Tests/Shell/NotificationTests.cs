@@ -18,7 +18,7 @@ public class NotificationTests
     {
         var g = TestGame.Start(language: language);
         // Stand-ins make every mode the reminder may suggest playable, whichever of them the game offers yet.
-        foreach (var code in NotificationManager.SuggestionOrder) TestMode.Install(g, code);
+        foreach (var code in NotificationManager.SuggestionOrder(g.Game).ToList()) TestMode.Install(g, code);
         return g;
     }
 
@@ -57,7 +57,7 @@ public class NotificationTests
     {
         using var g = Start(language);
         Played(g, played.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        g.Game.Reminders.ScheduleLocalNotifications();
+        g.Game.Part<NotificationManager>().ScheduleLocalNotifications();
         Assert.Equal(first, Reminders(g).Scheduled[0].Text);
     }
 
@@ -69,7 +69,7 @@ public class NotificationTests
         g.Game.AddMode(new GameMode { Code = GameManager.GAME_MODE_MANEUVER, DbNumber = 3, MapPlace = 3 });
         Assert.False(g.Game.IsModePlayable(GameManager.GAME_MODE_MANEUVER));
         Played(g, "GW", "VL", "VS");
-        Assert.Equal("Have you tried “Phonetic alphabet” yet? A new game is waiting for you.", g.Game.Reminders.FirstText());
+        Assert.Equal("Have you tried “Phonetic alphabet” yet? A new game is waiting for you.", g.Game.Part<NotificationManager>().FirstText());
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class ScoringTests
         g.Game.Session.gameMode = "VL";
         g.Game.Session.levelGroup = group;
         g.Game.Session.currentQuestionCount = count;
-        g.Run("open VLGameScene" + (help ? "\ntap helpButton\ntap helpButton\nwait 0.3" : ""));
+        g.Run("open VLGameScene" + (help ? "\ntap helpButton\ntap AlertButton1\ntap helpButton\nwait 0.3" : ""));
         g.Run(string.Join("\n", Enumerable.Range(0, count).Select(i => i < right ? "tap RightButton" : "tap WrongButton")));
         g.Run("expect screen ResultsScene");
     }

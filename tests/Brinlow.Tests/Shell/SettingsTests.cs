@@ -34,7 +34,7 @@ public class SettingsTests
         Assert.Equal(to, output.Trim());
         Assert.Equal(to, g.Game.I18N.Language);
         // The chosen language's pill is the bold one.
-        var pills = SettingsController.LanguageCycle.Select(c => g.Host.Current!.Root.Get(c + "/Text")).ToList();
+        var pills = SettingsController.LanguageCycle.Select(c => g.Host.Current!.Root.Get("Language_" + c + "/Text")).ToList();
         Assert.Equal(new[] { to }, SettingsController.LanguageCycle.Where((_, i) => pills[i].Bold));
         // Other screens speak it when they next open.
         g.Run("tap gamesButton\nexpect screen MapScene");
@@ -87,7 +87,7 @@ public class SettingsTests
     public void The_motor_boat_switch_leaves_the_sailing_manoeuvres_out_of_the_trail_but_not_out_of_all_bronze()
     {
         using var g = TestGame.Start();
-        g.Game.AddMode(new GameMode { Code = "MN", DbNumber = 3, MapPlace = 3, Catalogue = _ => new Manoeuvres() });
+        g.Game.AddMode(new GameMode { Code = "MN", DbNumber = 3, MapPlace = 3, Catalogue = _ => new Manoeuvres(), MotorOnlyView = MotorOnly.Of });
         g.Game.Session.gameMode = "MN";
         g.Run("open GameDashboardScene");
         Assert.Equal(4, ((GameDashboardController)g.Host.Current!).Stations.Count);
@@ -120,21 +120,83 @@ public class SettingsTests
         Assert.Equal(1f, music.Volume, 3);
     }
 
+    /// <summary>A game whose settings give every link a real address.</summary>
+    private static TestGame WithAddresses(string language = "en") => TestGame.Start(language: language, prepare: (h, _) =>
+        h.Resources.Override(AppSettings.RESOURCE, System.Text.Encoding.UTF8.GetBytes("""
+            {
+              "feedbackAddress": "feedback@brinlow.org", "packageId": "org.brinlow.game",
+              "marketplaceUrl": "https://flathub.org/apps/org.brinlow.game", "shopUrl": "https://shop.brinlow.org/",
+              "questionnaireUrl": "https://brinlow.org/survey", "socialUrl": "https://brinlow.org/community",
+              "socialVideoUrl": "https://video.brinlow.org/@brinlow", "socialPhotoUrl": "https://photos.brinlow.org/brinlow"
+            }
+            """)));
+
     [Theory]
-    [InlineData("FeedbackButton", "mailto:feedback@brinlow.example?subject=Feedback%20on%20Brinlow&body=")]
+    [InlineData("FeedbackButton", "mailto:feedback@brinlow.org?subject=Feedback%20on%20Brinlow&body=")]
     [InlineData("RateButton", "https://flathub.org/apps/org.brinlow.game")]
-    [InlineData("QuestionnaireButton", "https://brinlow.example/survey")]
-    [InlineData("SocialCommunityButton", "https://brinlow.example/community")]
-    [InlineData("SocialVideoButton", "https://video.brinlow.example/@brinlow")]
-    [InlineData("SocialPhotoButton", "https://photos.brinlow.example/brinlow")]
+    [InlineData("QuestionnaireButton", "https://brinlow.org/survey")]
+    [InlineData("SocialCommunityButton", "https://brinlow.org/community")]
+    [InlineData("SocialVideoButton", "https://video.brinlow.org/@brinlow")]
+    [InlineData("SocialPhotoButton", "https://photos.brinlow.org/brinlow")]
     public void Each_link_row_opens_its_address(string button, string address)
     {
-        using var g = TestGame.Start();
+        using var g = WithAddresses();
         Open(g);
         g.ScrollTo(button);
         g.Run("tap " + button);
         var opened = Assert.Single(((NoUrlOpener)g.Host.Urls).Opened);
         Assert.StartsWith(address, opened);
+    }
+
+    [Theory]
+    [InlineData("en", "Share and rate")]
+    [InlineData("de", "Teilen und bewerten")]
+    [InlineData("es", "Comparte y valora")]
+    [InlineData("fr", "Partager et noter")]
+    public void The_shipped_game_offers_no_link_without_a_real_address(string language, string heading)
+    {
+        var shipped = System.Text.Json.JsonDocument.Parse(new ResourceStore().ReadText(AppSettings.RESOURCE)!);
+        foreach (var p in shipped.RootElement.EnumerateObject())
+            Assert.DoesNotContain(".example", p.Value.GetString() ?? "", StringComparison.OrdinalIgnoreCase);
+        using var g = TestGame.Start(language: language);
+        Open(g);
+        g.Run($"expect text getInTouchTitle {heading}\nexpect visible ShareButton\nexpect visible RateButton");
+        foreach (var row in new[] { "FeedbackButton", "getInTouchText", "QuestionnaireButton", "socialBand", "SocialCommunityButton" })
+            Assert.Null(g.Host.Current!.Root.Find(row));
+        // The shop has nothing to sell: it says every mode is included and offers no button.
+        g.Run("tap shopButton\nexpect screen ShopScene\nexpect hidden openShopButton");
+        Assert.Equal(g.Game.I18N.getString("shopIncluded"), g.Run("print shopPanel/text").Trim());
+        g.Run("tap toGamesButton\nexpect screen MapScene");
+        Assert.Empty(((NoUrlOpener)g.Host.Urls).Opened);
+    }
+
+    [Theory]
+    [InlineData("feedback@brinlow.org", true)]
+    [InlineData("https://flathub.org/apps/org.brinlow.game", true)]
+    [InlineData("", false)]
+    [InlineData("feedback@brinlow.example", false)]
+    [InlineData("https://shop.brinlow.example/", false)]
+    [InlineData("https://example.com/x", false)]
+    [InlineData("https://brinlow.invalid", false)]
+    [InlineData("ftp://brinlow.org", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("nobody@", false)]
+    public void Only_real_addresses_count_as_links(string address, bool real) => Assert.Equal(real, AppSettings.IsReal(address));
+
+    [Theory]
+    [InlineData("fr", "Language_de", "de", "Musik")]
+    [InlineData("fr", "Language_fr", "fr", "Musique")]
+    [InlineData("en", "Language_es", "es", "Música")]
+    [InlineData("de", "Language_en", "en", "Music")]
+    public void A_language_pill_chooses_its_own_language(string from, string pill, string to, string musicText)
+    {
+        using var g = TestGame.Start(language: from);
+        Open(g);
+        var output = g.Run($"tap {pill}\npref get PREFS_LANGUAGE\nexpect text music {musicText}");
+        Assert.Equal(to, output.Trim());
+        Assert.True(g.Host.Current!.Root.Get(pill + "/Text").Bold);
+        // A second tap on the chosen pill keeps it.
+        Assert.Equal(to, g.Run($"tap {pill}\npref get PREFS_LANGUAGE").Trim());
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public class ShellWalkTests
         g.Run("""
             pref set GAME_COUNT 1
             expect screen MapScene
+            """);
+        g.ScrollTo("VLButton");
+        g.Run("""
             tap VLButton
             expect screen GameDashboardScene
             expect text navTitle Vessel lights
@@ -36,6 +39,8 @@ public class ShellWalkTests
         using var g = TestMode.Start();
         g.Prefs.SetInt("GAME_COUNT", 3);
         g.Prefs.SetInt("VL_Learn_power_1", 1);
+        g.Run("wait 0.1");
+        g.ScrollTo("VLButton");
         g.Run("""
             tap VLButton
             tap Station0/PlayButton

@@ -20,9 +20,17 @@ public static class TestMode
 
     public static void Install(TestGame g, string mode)
     {
+        // The stand-in keeps what the shell reads of the real mode (its badges, its place in lists, its motor-boat view).
+        var real = Brinlow.Modes.GameModes.Find(mode);
         g.Game.AddMode(new GameMode
         {
             Code = mode,
+            ListPlace = real?.ListPlace,
+            SpecialBadge = real?.SpecialBadge,
+            AnswerBadges = real?.AnswerBadges ?? true,
+            Suggested = real?.Suggested ?? true,
+            CountsToProgress = real?.CountsToProgress ?? true,
+            MotorOnlyView = real?.MotorOnlyView,
             DbNumber = Brinlow.Modes.GameModes.DbNumber(mode),
             MapPlace = Brinlow.Modes.GameModes.Find(mode)?.MapPlace ?? Brinlow.Modes.GameModes.Reserved.FirstOrDefault(r => r.Code == mode).MapPlace,
             Catalogue = game => new Provider(game.I18N, mode),

@@ -1,5 +1,6 @@
 using Brinlow.Art;
 using Brinlow.Platform;
+using Brinlow.Art.Kit;
 using Exam = Brinlow.Tests.Modes.Exam;
 
 namespace Brinlow.Tests.Shell;
@@ -86,7 +87,8 @@ public class TextFitTests
             var root = g.Host.Current!.Root;
             var title = root.Get("navtitle");
             Assert.True(title.SingleLine && Fitted(title) >= 36, $"{mode} learn title '{title.Text}' is set at {Fitted(title):F1}");
-            SharedAndFitting(Shown(root, "titlePanel").Select(p => p.Get("Text")), mode + " group titles");
+            // The manoeuvres' stations hold one manoeuvre each and are named on its row, without a heading.
+            if (mode != Brinlow.Core.GameManager.GAME_MODE_MANEUVER) SharedAndFitting(Shown(root, "titlePanel").Select(p => p.Get("Text")), mode + " group titles");
             var (tl, tr) = XSpan(title);
             foreach (var button in title.Parent!.Children.Where(c => c != title && c.ShownInTree))
             {

@@ -1,6 +1,7 @@
 using Brinlow.Core;
 using Brinlow.Store;
 using Brinlow.Tests.Shell;
+using Brinlow.Shell;
 
 namespace Brinlow.Tests.Store;
 
@@ -11,7 +12,7 @@ public class BadgeRuleTests
     {
         var g = TestMode.Start();
         var t = new DateTime(2026, 5, 1, 12, 0, 0);
-        g.Game.Db.Now = () => t = t.AddSeconds(1);
+        g.Clock.Set(t.AddSeconds(1), TimeSpan.FromSeconds(1));
         foreach (var name in owned) g.Game.Db.InsertBadge(new Badge(name, 0));
         return g;
     }

@@ -17,7 +17,7 @@ public class DBManagerTests
     [InlineData("QG", -2)]
     public void Mode_numbers_are_fixed_and_rows_are_found_again_by_mode(string mode, int number)
     {
-        Assert.Equal(number, DBManager.GameModeIntValue(mode));
+        Assert.Equal(number, Brinlow.Modes.GameModes.DbNumber(mode));
         using var g = TestGame.Start();
         g.Game.Db.InsertProgress(new(10, 6, 0), mode, mode + "_Play_a");
         Assert.Single(g.Game.Db.getAllProgress(mode));
@@ -30,9 +30,9 @@ public class DBManagerTests
         using var g = TestGame.Start();
         var db = g.Game.Db;
         var t = new DateTime(2026, 7, 1, 12, 0, 0, DateTimeKind.Local);
-        db.Now = () => t;
+        g.Clock.Set(t);
         db.InsertProgress(new(10, 3, 999), "VL", "VL_Play_a");
-        db.Now = () => t.AddMinutes(1);
+        g.Clock.Set(t.AddMinutes(1));
         db.InsertProgress(new(10, 9, 0), "VL", "VL_Play_a");
         db.InsertProgress(new(10, 1, 0), "VL", "VL_Play_b");
         var rows = db.getAllProgress("VL", "VL_Play_a");
@@ -54,9 +54,9 @@ public class DBManagerTests
         Assert.Equal(1, db.CorrectAnswerCount("sailing_1", VesselImage.SIDE_AFT));
 
         var t = DateTime.Now;
-        db.Now = () => t;
+        g.Clock.Set(t);
         db.InsertBadge(new Badge("first", 0));
-        db.Now = () => t.AddSeconds(5);
+        g.Clock.Set(t.AddSeconds(5));
         db.InsertBadge(new Badge("second", 0));
         Assert.Equal(new[] { "second", "first" }, db.getAllBadges().Select(b => b.name));
         Assert.Null(db.getVesselWithKey("none").key);

@@ -31,11 +31,11 @@ public class ReviewStoreTests
     {
         using var g = TestGame.Start();
         var t = Start;
-        g.Game.Db.Now = () => t;
+        g.Clock.Set(t);
         var review = g.Game.Db.Review;
         foreach (var a in answers.Split(' '))
         {
-            if (a.StartsWith('+')) t = t.AddHours(int.Parse(a[1..^1]));
+            if (a.StartsWith('+')) g.Clock.Set(t = t.AddHours(int.Parse(a[1..^1])));
             else review.Record(5, "Fl.G.5s", "NL_Play_a", char.ToLower(a[0]) == 'r', char.IsUpper(a[0]));
         }
         Assert.Equal(box, review.Find(5, "Fl.G.5s")!.Value.Box);
@@ -61,14 +61,14 @@ public class ReviewStoreTests
     {
         using var g = TestGame.Start();
         var t = Start;
-        g.Game.Db.Now = () => t;
+        g.Clock.Set(t);
         var r = g.Game.Db.Review;
         r.Record(1, "late", null, false, false);
-        t = Start.AddMinutes(-5);
+        g.Clock.Set(t = Start.AddMinutes(-5));
         r.Record(1, "early once", null, false, false);
         r.Record(1, "early twice", null, false, false);
         r.Record(1, "early twice", null, false, false);
-        t = Start.AddMinutes(1);
+        g.Clock.Set(t = Start.AddMinutes(1));
         Assert.Equal(new[] { "early twice", "early once", "late" }, r.Due(1).Select(i => i.Key));
     }
 
@@ -100,9 +100,55 @@ public class ReviewStoreTests
             Assert.Equal(new ReviewItem("sound", null, 2, 1, 2, 1000), r.Find(5, "sound"));
             // The sound row waited its day long ago; the future one waits three days from now, no longer.
             Assert.Equal(new[] { "sound" }, r.Due(5).Select(i => i.Key));
-            g.Game.Db.Now = () => DateTime.Now.AddDays(3).AddMinutes(1);
+            g.Clock.Set(DateTime.Now.AddDays(3).AddMinutes(1));
             Assert.Equal(new[] { "sound", "future" }, r.Due(5).Select(i => i.Key));
             Assert.Contains(g.Log.Lines, l => l.Contains("clamped"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    /// <summary>
+    /// A start with the clock set back to 1970 neither makes the waiting items due nor rewrites
+    /// their times: once the clock is right again they wait exactly as before.
+    /// </summary>
+    [Fact]
+    public void A_clock_set_back_leaves_the_stored_review_times_alone()
+    {
+        var dir = TestGame.TempDir();
+        try
+        {
+            var t = Start;
+            using (var g = TestGame.Start(dir))
+            {
+                g.Clock.Set(t);
+                var r = g.Game.Db.Review;
+                foreach (var (key, reviews) in new[] { ("box1", 0), ("box2", 1), ("box3", 2), ("box4", 3) })
+                {
+                    r.Record(5, key, null, false, false);
+                    for (var n = 0; n < reviews; n++) r.Record(5, key, null, true, true);
+                }
+                r.Flush();
+            }
+            string Stored()
+            {
+                using var c = new SqliteConnection($"Data Source={Path.Combine(dir, DBManager.FILE_NAME)};Pooling=False");
+                c.Open();
+                using var cmd = c.CreateCommand();
+                cmd.CommandText = "SELECT group_concat(itemKey || ':' || box || ':' || lastAsked || ':' || dueAt, ' ') FROM (SELECT * FROM ReviewItems ORDER BY itemKey)";
+                return (string)cmd.ExecuteScalar()!;
+            }
+            var before = Stored();
+            using (var g = TestGame.Start(dir, prepare: (host, _) => ((TestClock)host.Clock).Set(new DateTime(1970, 1, 2))))
+            {
+                Assert.Equal(new[] { "box1" }, g.Game.Db.Review.Due(5).Select(i => i.Key));
+                Assert.Equal(1, g.Game.Db.Review.DueCount(5));
+            }
+            Assert.Equal(before, Stored());
+            using (var g = TestGame.Start(dir, prepare: (host, _) => ((TestClock)host.Clock).Set(t.AddDays(1).AddMinutes(1))))
+                Assert.Equal(new[] { "box1", "box2" }, g.Game.Db.Review.Due(5).Select(i => i.Key).Order());
         }
         finally
         {

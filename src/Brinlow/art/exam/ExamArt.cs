@@ -2,7 +2,7 @@ using Brinlow.Sea;
 using Brinlow.Art.Kit;
 using SkiaSharp;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Exam;
 
 /// <summary>The figures of the exam questions, "SS\SBF_Q" plus the question number (and an answer letter).</summary>
 internal static class ExamArt

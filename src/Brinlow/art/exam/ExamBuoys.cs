@@ -2,7 +2,7 @@ using Brinlow.Art.Kit;
 using SkiaSharp;
 using B = Brinlow.Art.Kit.BuoyShape;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Exam;
 
 /// <summary>Buoys, beacons and withies in a row on a day panel.</summary>
 internal static class ExamBuoys

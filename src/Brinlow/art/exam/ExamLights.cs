@@ -2,7 +2,7 @@ using Brinlow.Art.Kit;
 using Brinlow.Sea;
 using static Brinlow.Sea.LightRules;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Exam;
 
 /// <summary>Night figures: which vessel shows these lights.</summary>
 internal static class ExamLights

@@ -3,7 +3,7 @@ using Brinlow.Sea;
 using static Brinlow.Art.Kit.VesselLights;
 using static Brinlow.Sea.LightRules;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Exam;
 
 /// <summary>Day figures of vessels with their shapes, and the vessel with dangerous goods by day and night.</summary>
 internal static class ExamShapes

@@ -1,7 +1,7 @@
 using Brinlow.Art.Kit;
 using SkiaSharp;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Exam;
 
 /// <summary>Signals shown from the shore: signal masts by day and night, bridge and lock lights, the bathing cross.</summary>
 internal static class ExamShoreSignals

@@ -1,7 +1,7 @@
 using Brinlow.Art.Kit;
 using SkiaSharp;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Exam;
 
 /// <summary>Light characters of cardinal buoys and flag signals.</summary>
 internal static class ExamSignals

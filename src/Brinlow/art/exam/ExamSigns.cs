@@ -2,7 +2,7 @@ using Brinlow.Art.Kit;
 using SkiaSharp;
 using K = Brinlow.Art.Kit.Signs.Kind;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Exam;
 
 /// <summary>The board signs of the waterway rules, one or two on a light card.</summary>
 internal static class ExamSigns

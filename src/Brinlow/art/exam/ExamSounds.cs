@@ -1,7 +1,7 @@
 using Brinlow.Art.Kit;
 using SkiaSharp;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Exam;
 
 /// <summary>Sound signals written as rows of blasts, and the bell and gong of vessels at anchor.</summary>
 internal static class ExamSounds

@@ -1,7 +1,7 @@
 using Brinlow.Art.Kit;
 using SkiaSharp;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Exam;
 
 /// <summary>Weather figures: a station's wind and cloud symbol, and weather charts of a high and a low.</summary>
 internal static class ExamWeather

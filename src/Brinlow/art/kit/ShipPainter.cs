@@ -135,15 +135,30 @@ public static class ShipPainter
         float? radius = null)
     {
         var lightR = radius ?? into.Height * 0.026f;
-        var lineGap = Math.Max(LightRules.Gap * frame.Scale, lightR * 2.6f);
-        foreach (var (l, offset) in lights.OrderByDescending(x => view.Project(x.Light.At + x.Offset).Depth))
+        foreach (var (p, l) in LightCores(view, frame, lights, lightR))
         {
-            var p = frame.At(view, l.At + offset + new V3(0, 0, l.Index * LightRules.Gap));
-            p.Y += l.Index * lineGap;
             var glow = SeaColors.Glow(l.Colour);
             if (l.Flashing) Lights.Flashing(c, p, lightR, glow);
             else Lights.Dot(c, p, lightR, glow);
         }
+    }
+
+    /// <summary>
+    /// Where the core of each light is drawn, farthest first: at its place, except that the lights of
+    /// one vertical line keep a gap of at least 2.6 light radii between them however small the vessel is drawn.
+    /// </summary>
+    public static List<(SKPoint At, VesselLight Light)> LightCores(ShipView view, Framing frame, IEnumerable<(VesselLight Light, V3 Offset)> lights,
+        float lightR)
+    {
+        var lineGap = Math.Max(LightRules.Gap * frame.Scale, lightR * 2.6f);
+        var cores = new List<(SKPoint, VesselLight)>();
+        foreach (var (l, offset) in lights.OrderByDescending(x => view.Project(x.Light.At + x.Offset).Depth))
+        {
+            var p = frame.At(view, l.At + offset + new V3(0, 0, l.Index * LightRules.Gap));
+            p.Y += l.Index * lineGap;
+            cores.Add((p, l));
+        }
+        return cores;
     }
 
     /// <summary>The scale and origin that fit the ships, their masts, shapes and lights into the rectangle.</summary>

@@ -92,18 +92,21 @@ public static class Vessels
         return m;
     }
 
-    /// <summary>A tug: wheelhouse forward of amidships, the mast with the masthead lights on it, towing hook aft.</summary>
+    /// <summary>
+    /// A tug: the house forward, the mast with the masthead lights on the wheelhouse within a quarter
+    /// of her length from the stem and the sidelights abaft it, towing hook aft.
+    /// </summary>
     public static ShipModel Tug()
     {
         const float l = 30, b = 9, f = 2.5f;
         var m = new ShipModel(l, b, f, 0.3f, 0.3f);
-        m.Box(-3, 7, b / 2 - 1.5f, f, f + 2.6f)
-            .Box(0, 6.5f, b / 2 - 2.2f, f + 2.6f, f + 4.8f)
-            .Round(-4.5f, 0, 1.1f, f + 2, f + 6.2f);
-        m.Fore = m.AddMast(4, f + 17, 1.8f, f + 4.8f);
+        m.Box(0, 10, b / 2 - 1.5f, f, f + 2.6f)
+            .Box(3, 9.5f, b / 2 - 2.2f, f + 2.6f, f + 4.8f)
+            .Round(-1.5f, 0, 1.1f, f + 2, f + 6.2f);
+        m.Fore = m.AddMast(7.6f, f + 17, 1.8f, f + 4.8f);
         // A short pole abaft the wheelhouse carries the all-round signal lights beside the masthead lights.
-        m.Main = m.AddMast(-1.5f, f + 17.5f, 1.4f, f + 2.6f);
-        m.SidelightAt = new V3(6.4f, b / 2 - 1.6f, f + 3.6f);
+        m.Main = m.AddMast(1.5f, f + 17.5f, 1.4f, f + 2.6f);
+        m.SidelightAt = new V3(7.4f, b / 2 - 1.6f, f + 3.6f);
         m.SternlightAt = new V3(-l / 2 + 0.4f, 0, f + 1.2f);
         m.BowAt = new V3(l / 2 - 1, 0, f + 3);
         return m;
@@ -118,7 +121,8 @@ public static class Vessels
             .Box(-6, 11, b / 2 - 1.5f, f, f + 1);
         m.Fore = m.AddMast(l / 2 - 4, f + 6, 1.2f);
         m.SidelightAt = new V3(l / 2 - 5, b / 2 - 0.5f, f + 1.4f);
-        m.SternlightAt = new V3(-l / 2 + 0.3f, 0, f + 1.2f);
+        // Low on the transom, so that from astern it stands clear under the sternlight of the vessel towing.
+        m.SternlightAt = new V3(-l / 2 + 0.3f, 0, f + 0.3f);
         m.BowAt = new V3(l / 2 - 1, 0, f + 2.5f);
         return m;
     }
@@ -150,7 +154,10 @@ public static class Vessels
         return m;
     }
 
-    /// <summary>A hopper dredger: a ship's hull with the house aft and a wide signal yard forward.</summary>
+    /// <summary>
+    /// A hopper dredger: a ship's hull with the house aft and the signal mast forward, tall enough that
+    /// its signals stand under the forward masthead light and their pairs above the sidelights.
+    /// </summary>
     public static ShipModel HopperDredger()
     {
         const float l = 80, b = 15, f = 4;
@@ -158,23 +165,24 @@ public static class Vessels
         m.Box(-l / 2 + 2, -l / 2 + 15, b / 2 - 1.5f, f, f + 4)
             .Box(-l / 2 + 4, -l / 2 + 13, b / 2 - 3.5f, f + 4, f + 6.5f)
             .Box(-18, 20, b / 2 - 1.2f, f, f + 2.2f);
-        m.Fore = m.AddMast(27, f + 14, 5.5f);
-        m.Main = m.AddMast(-l / 2 + 9, f + 20, 5.5f, f + 6.5f);
+        // The signal yard is narrower than the beam: the pairs of lights at its ends stand clear inboard of the sidelights.
+        m.Fore = m.AddMast(27, f + 18, 4f);
+        m.Main = m.AddMast(-l / 2 + 9, f + 25, 5.5f, f + 6.5f);
         m.SidelightAt = new V3(-l / 2 + 14.5f, b / 2 - 1, f + 5);
         m.SternlightAt = new V3(-l / 2 + 0.5f, 0, f + 1.6f);
         m.BowAt = new V3(l / 2 - 2, 0, f + 5);
         return m;
     }
 
-    /// <summary>A fast patrol boat of a public authority, one mast on the wheelhouse.</summary>
+    /// <summary>A fast patrol boat of a public authority: the wheelhouse forward, its mast within a quarter of her length from the stem, the sidelights abaft it.</summary>
     public static ShipModel PatrolBoat()
     {
         const float l = 34, b = 7, f = 2.2f;
         var m = new ShipModel(l, b, f, 0.34f, 0.12f);
-        m.Box(-6, 6, b / 2 - 1, f, f + 2.4f)
-            .Box(-4, 4.5f, b / 2 - 1.6f, f + 2.4f, f + 4);
-        m.Fore = m.AddMast(0, f + 12, 1.4f, f + 4);
-        m.SidelightAt = new V3(5.5f, b / 2 - 0.9f, f + 2);
+        m.Box(-1, 11, b / 2 - 1, f, f + 2.4f)
+            .Box(1, 9.5f, b / 2 - 1.6f, f + 2.4f, f + 4);
+        m.Fore = m.AddMast(8.5f, f + 12, 1.4f, f + 4);
+        m.SidelightAt = new V3(8.4f, b / 2 - 0.9f, f + 2);
         m.SternlightAt = new V3(-l / 2 + 0.3f, 0, f + 1);
         m.BowAt = new V3(l / 2 - 1, 0, f + 2.5f);
         return m;

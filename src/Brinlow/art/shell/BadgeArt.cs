@@ -1,7 +1,8 @@
 using SkiaSharp;
-using static Brinlow.Art.ShellDraw;
+using Brinlow.Art.Kit;
+using static Brinlow.Art.Shell.ShellDraw;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>
 /// The badges: a medal of bronze, silver or gold with a deep blue enamel face on a ribbon, and a
@@ -40,7 +41,7 @@ internal static class BadgeArt
         yield return ("BadgeIconLevel3", new Look(Silver, Navy, 2, BadgeSymbols.Level(3)));
         yield return ("BadgeIconLevel4", new Look(Gold, Navy, 3, BadgeSymbols.Level(4)));
         yield return ("BadgeIconLevel5", new Look(Gold, Amber, 4, BadgeSymbols.Level(5)));
-        yield return (Store.BadgeRules.Unknown, new Look(Silver, 0x5B6B7E, 0, BadgeSymbols.Question));
+        yield return (Brinlow.Shell.BadgeRules.Unknown, new Look(Silver, 0x5B6B7E, 0, BadgeSymbols.Question));
     }
 
     public static void Register()
@@ -48,7 +49,7 @@ internal static class BadgeArt
         foreach (var (name, look) in Looks())
         {
             Pictures.Add("Badges\\" + name, 1, Square((c, s) => Medal(c, s, look)));
-            Pictures.Add("Badges\\" + name + Store.BadgeRules.Locked, 1, Square((c, s) => Locked(c, s, look)));
+            Pictures.Add("Badges\\" + name + Brinlow.Shell.BadgeRules.Locked, 1, Square((c, s) => Locked(c, s, look)));
         }
     }
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using SkiaSharp;
-using static Brinlow.Art.ShellDraw;
+using Brinlow.Art.Kit;
+using static Brinlow.Art.Shell.ShellDraw;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>The symbols on the badges' faces, each drawn into a circle of radius r around (cx, cy).</summary>
 internal static class BadgeSymbols

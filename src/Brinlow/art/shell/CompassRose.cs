@@ -1,7 +1,8 @@
 using SkiaSharp;
-using static Brinlow.Art.ShellDraw;
+using Brinlow.Art.Kit;
+using static Brinlow.Art.Shell.ShellDraw;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>The compass rose of the sea chart and the exam dashboard.</summary>
 internal static class CompassRose

@@ -1,7 +1,8 @@
 using SkiaSharp;
-using static Brinlow.Art.ShellDraw;
+using Brinlow.Art.Kit;
+using static Brinlow.Art.Shell.ShellDraw;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>
 /// The full-screen backgrounds of the mode dashboards. The trail of stations and its white texts

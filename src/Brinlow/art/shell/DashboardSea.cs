@@ -1,7 +1,8 @@
 using SkiaSharp;
-using static Brinlow.Art.ShellDraw;
+using Brinlow.Art.Kit;
+using static Brinlow.Art.Shell.ShellDraw;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>The day-and-dusk scenes behind the dashboards of give-way rules, sound signals, manoeuvres and the exam.</summary>
 internal static partial class DashboardArt

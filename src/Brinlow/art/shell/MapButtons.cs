@@ -1,7 +1,8 @@
 using SkiaSharp;
-using static Brinlow.Art.ShellDraw;
+using Brinlow.Art.Kit;
+using static Brinlow.Art.Shell.ShellDraw;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>
 /// The round medallions the mode buttons stand on over the chart. Their centres stay plain: the

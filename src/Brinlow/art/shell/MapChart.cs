@@ -1,8 +1,9 @@
 using System.Globalization;
 using SkiaSharp;
-using static Brinlow.Art.ShellDraw;
+using Brinlow.Art.Kit;
+using static Brinlow.Art.Shell.ShellDraw;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>
 /// The home screen's sea chart and what stands on it. The chart itself is open water between two

@@ -1,7 +1,8 @@
 using SkiaSharp;
-using static Brinlow.Art.ShellDraw;
+using Brinlow.Art.Kit;
+using static Brinlow.Art.Shell.ShellDraw;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>The mode icons of radio, lights ashore, the exam and the quick game.</summary>
 internal static partial class ModeIcons

@@ -1,6 +1,7 @@
 using SkiaSharp;
+using Brinlow.Art.Kit;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>The white glyphs of the settings icons, each in a box of side s, in the colour of the given ink.</summary>
 internal static class SettingsGlyphs

@@ -1,4 +1,4 @@
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>Pictures of the map, the dashboards, the tab bar, coins and the results screen.</summary>
 internal static class ShellArt

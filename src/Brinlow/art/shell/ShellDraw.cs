@@ -1,6 +1,7 @@
 using SkiaSharp;
+using Brinlow.Art.Kit;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>Small shapes and colour helpers shared by the shell's painters.</summary>
 internal static class ShellDraw

@@ -1,7 +1,8 @@
 using Brinlow.Sea;
 using SkiaSharp;
+using Brinlow.Art.Kit;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>A dressing line of flags of the international code of signals, in muted night tones.</summary>
 internal static class SignalFlags

@@ -1,7 +1,8 @@
 using System.Globalization;
 using SkiaSharp;
+using Brinlow.Art.Kit;
 
-namespace Brinlow.Art;
+namespace Brinlow.Art.Shell;
 
 /// <summary>
 /// The routes of a dashboard trail, each from one station's last tile to the next station's first,

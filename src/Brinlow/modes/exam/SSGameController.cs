@@ -1,7 +1,7 @@
 using System.Numerics;
-using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Platform;
+using Brinlow.Art.Kit;
 
 namespace Brinlow.Modes.Exam;
 
@@ -11,23 +11,16 @@ namespace Brinlow.Modes.Exam;
 /// </summary>
 public sealed class SSGameController : FourAnswerRound
 {
-    public const int BASIC_QUESTIONS_IN_EXAM = 7;
-    public const int PASS_BASIC = 5;
-    public const int PASS_SPECIFIC = 18;
-
-    private const float QuestionTop = 270;
-    private const float QuestionHeight = 720;
-    private const float QuestionSize = 42;
-    private const float MinImageHeight = 240;
-
-    private Element questionText = null!, questionImage = null!, questionPanel = null!, scrollContent = null!;
-    private ScrollView scroll = null!;
+    public const int BASIC_QUESTIONS_IN_EXAM = ExamRules.BASIC_ASKED;
+    public const int PASS_BASIC = ExamRules.PASS_BASIC;
+    public const int PASS_SPECIFIC = ExamRules.PASS_SPECIFIC;
 
     // Question and answers lie in an area that scrolls only when a question's answers are too long for the screen.
-    private const float AreaTop = 200, AreaBottom = 176;
-    private const float AreaHeight = 1920 - AreaTop - AreaBottom;
+    private const float AreaTop = 200, AreaBottom = 176, QuestionTop = 270, QuestionHeight = 720;
 
-    public override ScrollView? MainScroll => scroll;
+    private SSQuestionView view = null!;
+
+    public override ScrollView? MainScroll => view.Scroll;
 
     public int questionIdx { get; private set; } = -1;
     public List<int> alreadyAskedIndexes { get; } = new();
@@ -41,19 +34,12 @@ public sealed class SSGameController : FourAnswerRound
 
     public override string? AskedKey => questionIdx >= 0 ? Current.key : null;
 
-    protected override void BuildRound()
-    {
-        var (view, content) = Ui.ScrollArea(Root, "questionScroll", "scrollContent", 1080, AreaHeight, false, true);
-        view.Anchored(0.5f, 1, 0.5f, 1, 0, -AreaTop);
-        scroll = view.Scroll!;
-        scrollContent = content;
-        questionPanel = Ui.Panel(content, "questionPanel", 1020, QuestionHeight, Theme.Panel);
-        questionPanel.Anchored(0.5f, 1, 0.5f, 1, 0, -(QuestionTop - AreaTop));
-        questionText = Ui.Label(questionPanel, "questionText", 960, 260, QuestionSize, bold: true);
-        questionText.Anchored(0.5f, 1, 0.5f, 1, 0, -20);
-        questionImage = questionPanel.Add("questionImage", 960, 420, e => e.Anchored(0.5f, 0, 0.5f, 0, 0, 20));
-        BuildAnswerControls(content, AnswersTop - AreaTop);
-    }
+    protected override void BuildRound() =>
+        view = new SSQuestionView(Root, AreaTop, AreaBottom, QuestionTop - AreaTop, QuestionHeight, (content, top) =>
+        {
+            BuildAnswerControls(content, top);
+            return answers;
+        });
 
     protected internal override void OnOpen()
     {
@@ -81,42 +67,18 @@ public sealed class SSGameController : FourAnswerRound
         else questionIdx = Math.Min(questionIdx + 1, n - 1);
         if (recap || exam) alreadyAskedIndexes.Add(questionIdx);
 
-        var level = Current;
-        var picture = "SS\\SBF_Q" + level.Number;
-        var hasPicture = Pictures.Exists(picture);
-        questionImage.Visible = hasPicture;
-        questionImage.Picture = hasPicture ? picture : null;
-        questionText.Text = level.Number + ". " + level.question;
-        ShowAnswers(level, level.Number);
-        var room = QuestionHeight - SmallestPanel(hasPicture);
-        var growth = answers.Fit(room, overflow: true);
-        LayoutQuestion(hasPicture, Math.Min(growth, room));
-        scrollContent.Height = AreaHeight + Math.Max(0, growth - room);
-        scroll.VerticalOffset = 0;
+        ShowAnswers(Current, Current.Number);
     }
 
-    /// <summary>The least height of the question panel: its text unshrunk, and the picture at its least height.</summary>
-    private float SmallestPanel(bool hasPicture)
+    /// <summary>Landscape: the question panel on the left of the scrolling area, the answers on its right.</summary>
+    protected internal override void ArrangeLandscape(Vector2 canvas)
     {
-        var text = TextPainter.HeightFor(questionText.Text!, QuestionSize, questionText.Width, bold: true);
-        return Math.Max(160, text) + 40 + (hasPicture ? MinImageHeight + 20 : 0);
+        base.ArrangeLandscape(canvas);
+        var (question, side) = Columns(canvas);
+        view.ArrangeLandscape(new Box(0, AreaBottom, canvas.X, canvas.Y - RoundLayout.LandscapeTop - AreaBottom), question, side);
     }
 
-    /// <summary>The question panel gives the answers the height they grew by; the question text keeps what it needs, the picture takes the rest.</summary>
-    private void LayoutQuestion(bool hasPicture, float answerGrowth)
-    {
-        var panel = QuestionHeight - answerGrowth;
-        questionPanel.Height = panel;
-        var room = panel - 40;
-        if (!hasPicture)
-        {
-            questionText.Height = room;
-            return;
-        }
-        var needed = TextPainter.HeightFor(questionText.Text!, QuestionSize, questionText.Width, bold: true);
-        questionText.Height = Math.Clamp(needed, 120, room - MinImageHeight - 20);
-        questionImage.Height = room - questionText.Height - 20;
-    }
+    protected internal override void ArrangePortrait(Vector2 canvas) => view.ArrangePortrait();
 
     /// <summary>A random index in [lo, hi) not asked yet, drawn again while it was; a range asked through allows repeats.</summary>
     private int Draw(int lo, int hi)
@@ -129,45 +91,16 @@ public sealed class SSGameController : FourAnswerRound
         return i;
     }
 
+    /// <summary>Shows the question with its right answer on a button drawn at random, the wrong ones in catalogue order around it.</summary>
     public void ShowAnswers(SSLevel level, string questionNr)
     {
         var k = Host.Random.Next(0, 4);
-        var wrong = new[] { (level.wrong1, "B"), (level.wrong2, "C"), (level.wrong3, "D") };
-        var letters = new string[4];
-        var w = 0;
-        for (var pos = 0; pos < 4; pos++)
-        {
-            var (text, letter) = pos == k ? (level.correct, "A") : wrong[w++];
-            answers.Text(pos).Text = text;
-            letters[pos] = letter;
-        }
         correctButtonName = FourAnswerPanel.Names[k];
-        AdjustImages(questionNr, letters[0], letters[1], letters[2], letters[3]);
+        view.Show(level, SSAnswers.Letters(k));
     }
 
-    public void AdjustImages(string questionNr, string a, string b, string c, string d)
-    {
-        var letters = new[] { a, b, c, d };
-        for (var pos = 0; pos < 4; pos++)
-        {
-            var name = "SS\\SBF_Q" + questionNr + letters[pos];
-            var image = answers.Image(pos);
-            var text = answers.Text(pos);
-            if (Pictures.Exists(name))
-            {
-                image.Show();
-                image.Picture = name;
-                text.TextVAlign = VAlign.Top;
-                text.Width = 1020 - 150 - 240;
-            }
-            else
-            {
-                image.Hide();
-                text.TextVAlign = VAlign.Middle;
-                text.Width = 1020 - 150;
-            }
-        }
-    }
+    /// <summary>The answer pictures of the buttons A to D, <paramref name="a"/> to <paramref name="d"/> being the catalogue letters they show.</summary>
+    public void AdjustImages(string questionNr, string a, string b, string c, string d) => view.AdjustImages(questionNr, a + b + c + d);
 
     protected override void answerSelected(Element button)
     {
@@ -228,6 +161,11 @@ public sealed class SSGameController : FourAnswerRound
         if (correctBasicAnswers < PASS_BASIC || correctSpecificAnswers < PASS_SPECIFIC) return GameManager.COIN_PLASTIC;
         return r < 0.75 ? GameManager.COIN_BRONZE : r < 1 ? GameManager.COIN_SILVER : GameManager.COIN_GOLD;
     }
+
+    protected override string MissedPrompt => Current.Number + ". " + Current.question;
+
+    protected override IReadOnlyList<MissedPicture>? MissedPictures =>
+        Art.Pictures.Exists("SS\\SBF_Q" + Current.Number) ? [new MissedPicture("SS\\SBF_Q" + Current.Number)] : null;
 
     protected override string ReportSubject => I18N.Format("reportSubject", Current.Number);
 

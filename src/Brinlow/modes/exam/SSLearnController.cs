@@ -1,6 +1,7 @@
 using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Platform;
+using Brinlow.Art.Kit;
 
 namespace Brinlow.Modes.Exam;
 

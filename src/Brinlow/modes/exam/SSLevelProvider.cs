@@ -36,6 +36,7 @@ public sealed class SSLevelProvider : LevelProvider
 {
     public const string RESOURCE = "data/ss_questions.json";
     public const int BASIC_COUNT = 72;
+    public const int QUESTION_COUNT = 285;
 
     /// <summary>One record; <c>figures</c> names the catalogue's own figures the question shows (none for most).</summary>
     public sealed record Question(int number, string question, string correct, string[] wrong, string? game = null, string[]? figures = null);
@@ -102,7 +103,7 @@ public sealed class SSLevelProvider : LevelProvider
     /// <summary>Reads the records and rejects a catalogue with a missing or doubled number or an incomplete record.</summary>
     public static List<Question> Load(string json)
     {
-        var list = JsonSerializer.Deserialize(json, DataJson.Default.ListQuestion) ?? throw new InvalidDataException("the question catalogue is empty");
+        var list = JsonSerializer.Deserialize(json, ExamJson.Default.ListQuestion) ?? throw new InvalidDataException("the question catalogue is empty");
         var problems = Validate(list);
         if (problems.Count > 0) throw new InvalidDataException("question catalogue: " + string.Join("; ", problems));
         return list;

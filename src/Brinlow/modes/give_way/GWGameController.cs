@@ -170,7 +170,8 @@ public sealed partial class GWGameController : GameController
 
         originalDist = -1;
         var r = rng.Next(6, 15);
-        var e = ViewRightEdge();
+        // The encounter starts as far out as a phone's view is wide: a wider window sees the other vessel sooner, never later.
+        var e = Math.Min(ViewRightEdge(), Host.DesignSize.X / 2 / GWVessel.PPU);
         var offset = new Vector2(q.otherVesselPosition.X, q.otherVesselPosition.Y) * 0.25f * (e + 0.5f);
         var start = own.Position + new Vector3(Rotate(offset, own.Rotation.Z), 0);
         var heading = Heading(own.Rotation.Z + q.otherVesselDirection + 3 - r);
@@ -250,6 +251,14 @@ public sealed partial class GWGameController : GameController
         }
     }
 
+    /// <summary>A missed encounter: the rule's picture of it and the move the rules ask.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        new(T("missedGW"), Move(currentQuestion), [new MissedPicture("GWRules\\" + currentRule)]);
+
+    private string Move(GWQuestions.Question q) => q.ownCourseChange == 0 ? T("GW_answer_straight")
+        : q.mirroredDirection ? T("GW_answer_either")
+        : T(q.ownCourseChange < 0 ? "GW_answer_starboard" : "GW_answer_port");
+
     private GWLevel? Asked(Func<GWLevel, bool> which) => Session.levelGroup?.levels?.OfType<GWLevel>().FirstOrDefault(which);
 
     /// <summary>Says under the title whether the answer was right, and if not, which move the rules ask.</summary>
@@ -257,9 +266,7 @@ public sealed partial class GWGameController : GameController
     {
         var q = currentQuestion;
         RecordAnswer(Asked(l => l.question == q)?.key, right);
-        var move = q.ownCourseChange == 0 ? T("GW_answer_straight")
-            : q.mirroredDirection ? T("GW_answer_either")
-            : T(q.ownCourseChange < 0 ? "GW_answer_starboard" : "GW_answer_port");
+        var move = Move(q);
         verdictText.Text = right ? T("GW_verdict_right") : I18N.Format(answered ? "GW_verdict_wrong" : "GW_verdict_missed", move);
         verdictText.TextColor = right ? Theme.Good : Theme.Coral;
         verdict.Show();
@@ -285,12 +292,30 @@ public sealed partial class GWGameController : GameController
         // One picture serves a rule in both its mirror images; shown for the other one, it is mirrored too.
         var mirrored = GWQuestions.Mirrors(GWQuestions.PictureSource(currentQuestion, otherVesselName), currentQuestion);
         helpRuleImage.Scale = new Vector2(mirrored ? -1 : 1, 1);
+        helpWindNote.Text = Art.GiveWay.GWScene.Of(currentQuestion).ShowsWind ? T("GW_wind_note") : "";
     }
 
     public override void hideHelp()
     {
         if (state == STATE_PAUSING) state = STATE_PLAYING;
         pauseButton.Picture = "GW\\pause";
+    }
+
+    private bool heldForAlert;
+
+    /// <summary>The encounter stands still while the round's alert is read.</summary>
+    protected override void HoldRound(bool hold)
+    {
+        if (hold && state == STATE_PLAYING)
+        {
+            state = STATE_PAUSING;
+            heldForAlert = true;
+        }
+        else if (!hold && heldForAlert)
+        {
+            heldForAlert = false;
+            if (state == STATE_PAUSING) state = STATE_PLAYING;
+        }
     }
 
     /// <summary>Ends the encounter: everything back to rest, a white blend, and the next one a moment later.</summary>

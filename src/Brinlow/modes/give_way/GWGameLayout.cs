@@ -9,7 +9,7 @@ public sealed partial class GWGameController
 {
     private Element world = null!, compass = null!, windMeter = null!, binocularImage = null!, binocularText = null!;
     private Element playerCircle = null!, whiteBlend = null!, nextButton = null!, nextText = null!, pauseButton = null!, answers = null!;
-    private Element helpRuleTitle = null!, helpRuleImage = null!, verdict = null!, verdictText = null!;
+    private Element helpRuleTitle = null!, helpRuleImage = null!, helpWindNote = null!, verdict = null!, verdictText = null!;
     public Element answerStarboardButton { get; private set; } = null!;
     public Element answerPortButton { get; private set; } = null!;
     public Element answerStraightButton { get; private set; } = null!;
@@ -74,6 +74,21 @@ public sealed partial class GWGameController
                 e.PreserveAspect = false;
                 e.Scale = new Vector2(1 / GWVessel.PPU, 1 / GWVessel.PPU);
             });
+    }
+
+    /// <summary>
+    /// Landscape: the sea runs across the window with the own vessel in its middle; the instruments
+    /// stand on the left, the three answers one above the other on the right, the pause button below them.
+    /// </summary>
+    protected internal override void ArrangeLandscape(Vector2 canvas)
+    {
+        RoundLayout.ArrangeLandscape(Root, canvas);
+        Root.Get("instruments").Pin(Spot.TopLeft, 30, RoundLayout.LandscapeTop + 20);
+        Root.Get("binocularPanel").Pin(Spot.BottomLeft, 30, 40);
+        answers.Size = new Vector2(330, 3 * 200 + 2 * 24);
+        answers.Pin(Spot.MiddleRight, 30, 40);
+        Layout.Column(Box.Of(answers.Size), 24, new[] { answerPortButton, answerStraightButton, answerStarboardButton });
+        pauseButton.Pin(Spot.BottomRight, 130, 30);
     }
 
     private void BuildInstruments()
@@ -146,7 +161,10 @@ public sealed partial class GWGameController
         var head = Ui.Label(panel, "helpTitle", 900, 90, 54, bold: true, color: Theme.Amber);
         head.Anchored(0.5f, 1, 0.5f, 1, 0, -24);
         var rule = panel.Add("GiveWayRule", 940, 960, e => e.Anchored(0.5f, 0, 0.5f, 0, 0, 20));
-        helpRuleImage = rule.Add("Image", 940, 660, e => { e.Anchored(0.5f, 1, 0.5f, 1); e.PreserveAspect = true; });
+        helpRuleImage = rule.Add("Image", 940, 610, e => { e.Anchored(0.5f, 1, 0.5f, 1); e.PreserveAspect = true; });
+        // Under a picture with a wind rose: which way its arrow points, as the wind meter's does.
+        helpWindNote = Ui.Label(rule, "WindNote", 940, 50, 30, color: Theme.Foam);
+        helpWindNote.Anchored(0.5f, 1, 0.5f, 1, 0, -620);
         var text = rule.Add("Panel", 940, 280, e => e.Anchored(0.5f, 0, 0.5f, 0));
         helpRuleTitle = Ui.Label(text, "Title", 900, 270, 36, align: HAlign.Left);
         helpRuleTitle.TextVAlign = VAlign.Top;

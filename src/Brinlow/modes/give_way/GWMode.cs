@@ -10,6 +10,8 @@ public static class GWMode
         Code = GameManager.GAME_MODE_GIVE_WAY,
         DbNumber = 1,
         MapPlace = 8,
+        ListPlace = 1,
+        SpecialBadge = "BadgeIcon_GW_Kayak",
         Catalogue = game => new GWLevelProvider(game.I18N),
         Round = () => new GWGameController(),
         Learn = () => new GWLearnController(),
@@ -17,10 +19,10 @@ public static class GWMode
         FirstAnswer = "wait 0.3\ntap answerStarboardButton\nwait 1\ntap helpButton",
         Paint = () =>
         {
-            Art.GWArt.Register();
-            Art.GWTopArt.Register();
-            Art.GWSignArt.Register();
-            Art.GWInstrumentArt.Register();
+            Art.GiveWay.GWArt.Register();
+            Art.GiveWay.GWTopArt.Register();
+            Art.GiveWay.GWSignArt.Register();
+            Art.GiveWay.GWInstrumentArt.Register();
         },
         Refers = Refers,
     };

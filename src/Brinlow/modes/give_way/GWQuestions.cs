@@ -22,6 +22,8 @@ public static class GWQuestions
         float speed, int wind, float minDist, string rule) =>
         new(other, own, new Vector3(x, y, 0), heading, ownChange, both, otherChange, speed, wind, minDist, rule);
 
+    // Head-on, the own vessel alters to starboard whatever the other is; a sailing vessel always holds
+    // a course at least 45° off the wind; the wind is the direction it comes from.
     private static readonly Question[] List0 =
     {
         Q(0, 0, 4, 4, 90, -45, false, 0, 0.2f, 0, 3, "GW_rule1b"),
@@ -37,10 +39,10 @@ public static class GWQuestions
         Q(1, 0, 4, 4, 90, -45, false, 0, 0.2f, 0, 3, "GW_rule3"),
         Q(1, 0, -4, 4, 270, 45, false, 0, 0.2f, 0, 3, "GW_rule3"),
         Q(1, 0, 0, 4, 0, 30, true, 0, 0.05f, 0, 1.5f, "GW_rule1c"),
-        Q(2, 0, 0, 4, -180, -30, true, 0, 0.025f, 0, 1.5f, "GW_rule3"),
+        Q(2, 0, 0, 4, -180, -30, false, 0, 0.025f, 0, 1.5f, "GW_rule3"),
         Q(2, 0, 4, 4, 90, -45, false, 0, 0.2f, 0, 3, "GW_rule3"),
         Q(2, 0, -4, 4, 270, 45, false, 0, 0.2f, 0, 3, "GW_rule3"),
-        Q(2, 0, 0, 4, 0, 30, true, 0, 0.05f, 0, 1.5f, "GW_rule1c"),
+        Q(2, 0, 0, 4, 0, 30, true, 0, 0.05f, 90, 1.5f, "GW_rule1c"),
     };
 
     private static readonly Question[] List3 =
@@ -48,9 +50,9 @@ public static class GWQuestions
         Q(0, 2, -4, 4, 270, 0, false, -45, 0.2f, 90, 3, "GW_rule3"),
         Q(2, 2, 0, 5, -180, 0, false, -30, 0.2f, 240, 2, "GW_rule4a"),
         Q(2, 2, 4, 4, 90, 0, false, 45, 0.2f, 240, 3, "GW_rule4a"),
-        Q(2, 2, -4, 4, 270, 45, false, 0, 0.2f, 240, 3, "GW_rule4b"),
+        Q(2, 2, -4, 4, 310, 45, false, 0, 0.145f, 240, 3, "GW_rule4b"),
         Q(2, 2, 0, 4, -180, -30, false, 0, 0.025f, 120, 2, "GW_rule4a"),
-        Q(2, 2, 4, 4, 90, -45, false, 0, 0.2f, 120, 3, "GW_rule4b"),
+        Q(2, 2, 4, 4, 50, -45, false, 0, 0.145f, 120, 3, "GW_rule4b"),
         Q(2, 2, -4, 4, 270, 45, false, 0, 0.2f, 120, 3, "GW_rule4a"),
     };
 
@@ -59,7 +61,7 @@ public static class GWQuestions
         Q(4, 2, -4, 4, 270, 45, false, 0, 0.2f, 90, 3, "GW_rule4c"),
         Q(2, 2, 0, 4, 0, -30, true, 0, 0.05f, 240, 1.5f, "GW_rule4d"),
         Q(2, 2, 0, 4, 0, 30, true, 0, 0.05f, 120, 1.5f, "GW_rule4d"),
-        Q(1, 2, 0, 4, -180, -30, true, 0, 0.025f, 90, 2, "GW_rule5"),
+        Q(1, 2, 0, 4, -180, -30, false, 0, 0.025f, 90, 2, "GW_rule5"),
         Q(1, 2, 4, 4, 90, -45, false, 0, 0.2f, 90, 3, "GW_rule5"),
         Q(0, 2, 0, 4, 0, 30, true, 0, 0.05f, 90, 1.5f, "GW_rule4d"),
     };

@@ -60,6 +60,11 @@ public sealed class CockpitController
         Label(ropeClutchMainStarboard, text("clutchMainSheet"));
         Label(ropeClutchForePortside, text("clutchJibSheet"));
         Label(ropeClutchForeStarboard, text("clutchJibSheet"));
+        // Names of one role share one size: the plates' names, and the take-in and let-out words under them.
+        var clutches = new[] { ropeClutchMainPortside, ropeClutchForePortside, ropeClutchHalyard, ropeClutchFurling,
+            ropeClutchForeStarboard, ropeClutchMainStarboard }.OfType<Element>().ToList();
+        Core.Ui.ShareFontSize(clutches.Select(c => c.Find("ClutchImage/Text")).OfType<Element>(), 26);
+        Core.Ui.ShareFontSize(clutches.SelectMany(c => new[] { c.Find("InCaption"), c.Find("OutCaption") }).OfType<Element>(), 24);
 
         foreach (var name in MNSteps.CockpitButtons.Concat(MNSteps.ExtraButtons))
             if (cockpit.Find(name) is { } b)
@@ -82,6 +87,25 @@ public sealed class CockpitController
     private static void Label(Element? clutch, string text)
     {
         if (clutch?.Find("ClutchImage/Text") is { } t) t.Text = text;
+    }
+
+    /// <summary>
+    /// A manoeuvre under engine has no sheets, halyard or furling line to work: its cockpit shows
+    /// no rope clutch, unless the script itself asks for one. Sailing manoeuvres show all six.
+    /// </summary>
+    public void ShowSailControls(MNLevel level)
+    {
+        var underSail = !level.GetType().Name.StartsWith("MNLevel_M", StringComparison.Ordinal);
+        var used = level.AllSteps.Select(c => MNSteps.stepToButton.GetValueOrDefault(c)).ToHashSet();
+        var anyClutch = false;
+        foreach (var (name, _, inName, outName) in MNCockpitLayout.Clutches)
+            if (root.Find(name) is { } clutch)
+            {
+                clutch.Visible = underSail || used.Contains(inName) || used.Contains(outName);
+                anyClutch |= clutch.Visible;
+            }
+        // Without clutches their band holds the crew's buttons, clear of the harbour.
+        if (extraButtons != null) extraButtons.Position = anyClutch ? MNCockpitLayout.ExtrasOverScene : MNCockpitLayout.ExtrasInPanel;
     }
 
     /// <summary>Shows the extra buttons the script uses, in a row in the order of their codes.</summary>

@@ -13,6 +13,9 @@ public static class MNCockpitLayout
 {
     public const float Height = 800;
 
+    /// <summary>Where the extra buttons' row starts: over the scene above the panel, or in the clutches' band when a manoeuvre under engine has none.</summary>
+    public static readonly Vector2 ExtrasOverScene = new(24, Height + 300), ExtrasInPanel = new(24, 250);
+
     /// <summary>The clutches from left to right: element, caption side, in-button and out-button.</summary>
     public static readonly IReadOnlyList<(string Clutch, string? Side, string In, string Out)> Clutches = new (string, string?, string, string)[]
     {
@@ -108,7 +111,9 @@ public static class MNCockpitLayout
             var clutch = layout.Add(name, 168, 240);
             clutch.Position = new Vector2(x, -250);
             var img = Pic(clutch, "ClutchImage", "MN\\ropeClutch", 160, 96, 0, 58);
-            var label = Ui.Label(img, "Text", 156, 40, 26, bold: true, color: Theme.Ink);
+            // The name sits on the plate's face, inside its rim.
+            var label = Ui.Label(img, "Text", 134, 40, 26, bold: true, color: Theme.Ink);
+            label.SingleLine = true;
             label.Position = new Vector2(0, -24);
             var arrows = Pic(clutch, "Flow", "MN\\ropeFlow", 60, 60, 0, 58);
             arrows.AnimAlpha = 0;
@@ -116,15 +121,15 @@ public static class MNCockpitLayout
             if (side != null) Caption(clutch, "Side", t(side), 160, 0, 118, 26);
             var bIn = Key(clutch, inName, "in", 84, -42, -40);
             var bOut = Key(clutch, outName, "out", 84, 42, -40);
-            Caption(clutch, "InCaption", t("ropeIn"), 84, -45, -98, 24);
-            Caption(clutch, "OutCaption", t("ropeOut"), 84, 45, -98, 24);
+            Caption(clutch, "InCaption", t("ropeIn"), 88, -45, -98, 24);
+            Caption(clutch, "OutCaption", t("ropeOut"), 88, 45, -98, 24);
             _ = bIn; _ = bOut;
         }
 
         // The extra buttons: 90 units apart in their own row, shown by the script that needs them.
         var extras = cockpit.Add("ExtraButtons", 0, 0);
         extras.Anchor = Vector2.Zero;
-        extras.Position = new Vector2(24, Height + 300);
+        extras.Position = ExtrasOverScene;
         extras.Scale = new Vector2(1.45f, 1.45f);
         foreach (var name in MNSteps.ExtraButtons)
         {

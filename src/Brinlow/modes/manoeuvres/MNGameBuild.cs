@@ -50,6 +50,46 @@ public sealed partial class MNGameController
         sceneSound = new SoundPlayer(this, "sceneSound") { Loop = true };
     }
 
+    /// <summary>
+    /// Landscape: the harbour on the left, the cockpit at the bottom right as large as leaves the
+    /// harbour 600 units, the extra buttons in a row at the harbour's bottom and the step's title over it.
+    /// </summary>
+    protected internal override void ArrangeLandscape(Vector2 canvas)
+    {
+        Root.Get("topBar").Width = canvas.X;
+        var water = Root.Get("Water");
+        water.Fill(Box.Of(canvas));
+        water.Get("WaterGlints").Size = canvas;
+        var k = Math.Clamp((canvas.X - 600) / 1080, 0.6f, Math.Min(1, (canvas.Y - RoundLayout.LandscapeTop - 40) / MNCockpitLayout.Height));
+        var cockpit = Root.Get("Cockpit");
+        cockpit.Scale = new Vector2(k, k);
+        cockpit.Crisp = true;
+        cockpit.Pin(Spot.BottomRight);
+        var harbour = new Box(0, 0, canvas.X - 1080 * k, canvas.Y - RoundLayout.LandscapeTop);
+        var extras = cockpit.Get("ExtraButtons");
+        const float extraScale = 1.9f;
+        extras.Scale = new Vector2(extraScale / k, extraScale / k);
+        extras.Position = new Vector2((24 - harbour.W) / k, (40 + 120 * extraScale) / k);
+        scene.Recentre(harbour.Center + new Vector2(0, 60));
+        // The banner keeps its text size and takes the harbour's width, growing down as its text needs.
+        levelTitlePanel.Width = Math.Min(1000, harbour.W - 40);
+        levelTitleText.Width = levelTitlePanel.Width - 50;
+        levelTitlePanel.PlaceAt(new Vector2(harbour.Center.X, harbour.Top - 20), Spot.TopCenter);
+        FitBanner();
+        help.SetBottom(20);
+        // The winch's caption takes a little more of the panel's edge, so it keeps its size in a small window.
+        var winch = cockpit.Get("AnchorCaption");
+        winch.Width = 216;
+        winch.Position = new Vector2(432, winch.Position.Y);
+    }
+
+    protected internal override void ArrangePortrait(Vector2 canvas)
+    {
+        scene.Recentre(MNSceneLayout.ViewCentre);
+        FitBanner();
+        help.SetBottom(20);
+    }
+
     /// <summary>This round's help is the step list itself, over the scene and under the title bar.</summary>
     protected override Element BuildHelpOverlay()
     {

@@ -38,12 +38,15 @@ public sealed partial class MNGameController
         foreach (var layout in Root.Get("Cockpit/Layouts").Children) layout.Hide();
         currentLevel = level;
         foreach (var code in level.UnknownSteps()) Host.Log.Error($"{level.key}: step code {code} is not in the step table");
-        ShowBanner(I18N.Format("mnBanner", T("levelGoal"), T(level.GetType().Name)));
+        var goal = I18N.Format("mnBanner", T("levelGoal"), T(level.GetType().Name));
+        // Under engine the boat's prop walk decides how she moves astern: the scene says it at the start.
+        ShowBanner(level.UsesEngine ? goal + "\n" + T("MN_propeller_note") : goal);
         scene.PlaceEndOutline(level.endPosition, level.endRotation);
         scene.EndOutline.Hide();
         BindScene();
         Root.Get("Cockpit/Layouts").Child(level.cockpitLayout)?.Show();
         cockpit.UpdateExtraButtons(level);
+        cockpit.ShowSailControls(level);
         AdjustRopeControllers(scene.ShowBackground(level.background));
         level.Init(vessel, cockpit);
         help.level = level;
@@ -74,16 +77,73 @@ public sealed partial class MNGameController
     private void ShowBanner(string text)
     {
         levelTitleText.Text = text;
-        levelTitleText.Height = Math.Max(110, Art.TextPainter.HeightFor(text, levelTitleText.FontSize, levelTitleText.Width, levelTitleText.Bold));
-        levelTitlePanel.Height = levelTitleText.Height + 20;
+        FitBanner();
         levelTitlePanel.Show();
     }
 
+    private void FitBanner()
+    {
+        var text = levelTitleText.Text ?? "";
+        levelTitleText.Height = Math.Max(110, Art.Kit.TextPainter.HeightFor(text, levelTitleText.FontSize, levelTitleText.Width, levelTitleText.Bold));
+        levelTitlePanel.Height = levelTitleText.Height + 20;
+    }
+
+    /// <summary>"Step n / count" names the step that is due, from the first; the bar shows the steps done.</summary>
     private void ShowStepTitle()
     {
-        titleText.Text = T("step") + " " + Session.currentQuestionNr.ToString(CultureInfo.InvariantCulture) + " / "
+        var due = Math.Min(Session.currentQuestionNr + 1, Session.currentQuestionCount);
+        titleText.Text = T("step") + " " + due.ToString(CultureInfo.InvariantCulture) + " / "
             + Session.currentQuestionCount.ToString(CultureInfo.InvariantCulture);
         UpdateProgressBar();
+    }
+
+    /// <summary>Whether a step still to come handles a line at its bollard.</summary>
+    private bool LinesLeft() =>
+        currentCorrectSteps.Concat(currentLevel.steps.Skip(currentPhase - 1).SelectMany(p => p))
+            .Any(c => stepToButton.TryGetValue(c, out var b) && b != "GetMOBButton" && MNSteps.SceneButtons.Contains(b));
+
+    /// <summary>The line the crew makes fast first after stepping ashore, by its touch name; null when none follows.</summary>
+    private string? FirstLineAshore() =>
+        currentLevel.AllSteps.SkipWhile(c => c != MNLevel.CREW_OUT).Skip(1)
+            .Select(c => stepToButton.GetValueOrDefault(c))
+            .FirstOrDefault(b => b != null && b != "GetMOBButton" && MNSteps.SceneButtons.Contains(b));
+
+    /// <summary>A point beside the hull, <paramref name="across"/> units to starboard of its middle (negative: to port).</summary>
+    private Vector2 BesideHull(float across)
+    {
+        var hull = scene.Vessel;
+        var (sin, cos) = MathF.SinCos(hull.Rotation * MathF.PI / 180);
+        return hull.Position + new Vector2(across * cos, across * sin);
+    }
+
+    /// <summary>The crew steps off towards the bollard of the first line to make fast and waits beside it.</summary>
+    private void CrewAshore()
+    {
+        var crew = scene.Crew;
+        var hull = scene.Vessel.Position;
+        var line = FirstLineAshore();
+        Vector2 target;
+        if (line != null && scene.Vessel.Find(line) is { ShownInTree: true } bollard)
+        {
+            var at = scene.GameArea.ToLocal(bollard.WorldCenter);
+            var away = at - hull;
+            target = at + (away.Length() > 1 ? Vector2.Normalize(away) : Vector2.UnitX) * 44;
+        }
+        else target = BesideHull((line?.EndsWith("PButton", StringComparison.Ordinal) == true ? -1 : 1) * (MNVesselLayout.HullWidth / 2 + 80));
+        var way = target - hull;
+        // The figure faces the way it walks (its picture looks up the canvas at rotation 0).
+        crew.Rotation = MathF.Atan2(way.Y, way.X) * 180 / MathF.PI - 90;
+        crew.Position = hull + way * 0.15f;
+        crew.Show();
+        Play(crew.MoveTo(target, 0.9f, Ease.Smooth));
+    }
+
+    private void CrewAboard()
+    {
+        var crew = scene.Crew;
+        if (!crew.Visible) return;
+        crew.Rotation += 180;
+        Play(Tween.Sequence(crew.MoveTo(BesideHull(0), 0.9f, Ease.Smooth), Tween.Call(() => crew.Hide())));
     }
 
     private void SetView(float size)
@@ -175,15 +235,25 @@ public sealed partial class MNGameController
         var step = matches[0];
         currentCorrectSteps.Remove(step);
         PlayAnswerSound(true);
+        missedStep = step;
         RecordAnswer(MNMode.StepKey(currentLevel, currentPhase, step), !lastAnswerWasWrong);
         if (lastAnswerWasWrong) lastAnswerWasWrong = false;
         else Session.currentRightAnswers++;
         GoToNextPhaseIfNeeded();
         cockpit.PlayAnimationOnStep(step);
         vessel.PlayAnimationOnStep(step);
+        if (step == MNLevel.CREW_OUT) CrewAshore();
+        else if (step == MNLevel.CREW_IN) CrewAboard();
+        if (!LinesLeft()) foreach (var r in ropes) r.ShowsTouch = false;
         Session.currentQuestionNr++;
         ShowStepTitle();
     }
+
+    private int missedStep;
+
+    /// <summary>A step done only after a wrong touch: the manoeuvre and the step it asked for.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        new(T(currentLevel.GetType().Name), MNHelpController.StepText(T, currentLevel, currentPhase, missedStep));
 
     private void Wrong(Element? obj, string buttonName)
     {

@@ -17,7 +17,7 @@ public sealed class MNHelpController
 
     private readonly Func<string, string> text;
     private readonly Log log;
-    private readonly Element title;
+    private readonly Element title, note;
     private readonly ScrollView scroll;
 
     public IReadOnlyDictionary<int, string> imageNames => MNSteps.imageNames;
@@ -52,6 +52,10 @@ public sealed class MNHelpController
         scroll = view.Scroll!;
         scrollContent = content;
         content.Anchored(0.5f, 1, 0.5f, 1);
+        // Above the steps: what the boat and the instruments are like, said once for every manoeuvre.
+        note = Ui.Label(content, "helpNote", EntryWidth, 80, 30, color: Theme.Foam, align: HAlign.Left);
+        note.Anchored(0.5f, 1, 0.5f, 1, 0, -10);
+        note.TextVAlign = VAlign.Top;
         item = BuildItem(content);
         Panel.Hide();
     }
@@ -62,7 +66,7 @@ public sealed class MNHelpController
     public void SetBottom(float bottom)
     {
         var view = scroll.Viewport;
-        view.Height = 1920 - top - 120 - bottom;
+        view.Height = Panel.EffectiveSize.Y - top - 120 - bottom;
     }
 
     public ScrollView Scroll => scroll;
@@ -117,8 +121,10 @@ public sealed class MNHelpController
         if (level == null) return;
         levelName = text(level.GetType().Name);
         title.Text = levelName;
+        note.Text = text("MN_propeller_note") + "\n" + text("MN_wind_note");
+        note.Height = Art.Kit.TextPainter.HeightFor(note.Text, note.FontSize, note.Width, note.Bold);
         var n = 1;
-        float y = 10;
+        float y = 10 + note.Height + 20;
         for (var i = 1; i <= level.steps.Length; i++)
         {
             foreach (var c in level.steps[i - 1])
@@ -143,7 +149,7 @@ public sealed class MNHelpController
                 var body = entry.Get("Panel/StepText");
                 body.Text = StepText(text, level, i, c);
                 // A long text takes the lines it needs; the entry grows with it.
-                body.Height = Math.Max(70, Art.TextPainter.HeightFor(body.Text, body.FontSize, body.Width, body.Bold));
+                body.Height = Math.Max(70, Art.Kit.TextPainter.HeightFor(body.Text, body.FontSize, body.Width, body.Bold));
                 entry.Height = Math.Max(MinEntryHeight, body.Height + 68);
                 entry.Get("Panel").Height = entry.Height - 20;
                 entry.Show();
@@ -159,6 +165,9 @@ public sealed class MNHelpController
 
     /// <summary>The entries in list order.</summary>
     public IEnumerable<Element> Entries => item.Parent!.Children.Where(e => e == item || createdObjects.Contains(e));
+
+    /// <summary>The note above the steps.</summary>
+    public Element Note => note;
 
     /// <summary>Greys the steps done: every step of the earlier phases and those of the current phase no longer open.</summary>
     public void UpdateWithStep(int currentPhase, IReadOnlyCollection<int> currentCorrectSteps)

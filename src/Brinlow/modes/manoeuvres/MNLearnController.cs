@@ -15,6 +15,9 @@ public sealed class MNLearnController : LearnController
 
     protected override bool Accepts(Level level) => level is MNLevel;
 
+    /// <summary>A station holds one manoeuvre under its own name: the list names it once, on its row.</summary>
+    protected override bool ShowsHeading(LevelGroup group) => group.levels is not { Count: 1 };
+
     protected override void BuildItem(Element template)
     {
         var title = Ui.Label(template, "Title", 640, 130, 40, bold: true, align: HAlign.Left);

@@ -58,6 +58,9 @@ public abstract partial class MNLevel : Level
     /// <summary>Every code of every phase in order (a code listed twice in a phase appears twice).</summary>
     public IEnumerable<int> AllSteps => steps.SelectMany(p => p);
 
+    /// <summary>Whether the script works the engine (its prop walk then matters).</summary>
+    public bool UsesEngine => AllSteps.Any(c => c is >= MOTOR_S and <= MOTOR_K);
+
     /// <summary>The codes of the phases that are not in the step table; a script must use listed codes only.</summary>
     public IReadOnlyList<int> UnknownSteps() => AllSteps.Where(c => !MNSteps.IsCode(c)).Distinct().ToList();
 

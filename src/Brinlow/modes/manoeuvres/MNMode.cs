@@ -11,7 +11,14 @@ public static class MNMode
         Code = GameManager.GAME_MODE_MANEUVER,
         DbNumber = 3,
         MapPlace = 3,
-        Catalogue = game => new MNLevelProvider(game.I18N, game.Storage),
+        ListPlace = 4,
+        // A round plays one script whole: the badges for half the answers and for five right without help do not apply.
+        AnswerBadges = false,
+        // Learning for the motor-boat licence only leaves the sailing manoeuvres out.
+        MotorOnlyView = MotorOnly.Of,
+        // The scene painters serve the round and the bare scene of the developer screen.
+        Paint = Art.Manoeuvres.MNArt.Register,
+        Catalogue = game => new MNLevelProvider(game.I18N),
         Round = () => new MNGameController(),
         Learn = () => new MNLearnController(),
         // The vessel of some scripts is still moving into place when the round opens.
@@ -20,6 +27,7 @@ public static class MNMode
         // Each step is an item; a round plays one script, so its review replays the script whose steps went wrong.
         ReviewItems = level => level is MNLevel l ? StepKeys(l) : [],
         ReviewLevelsPerRound = 1,
+        RightFromKey = "rightStepsFrom",
     };
 
     /// <summary>What the mistakes review keeps of a step: the script, the phase (from 1) and the step's code.</summary>

@@ -78,6 +78,11 @@ public sealed class MNSceneLayout
         Vessel = MNVesselLayout.Build(GameArea);
         Vessel.Position = at;
 
+        // A crew member who steps ashore to make the lines fast, and back aboard to cast off.
+        Crew = GameArea.Add("Crew", 60, 60);
+        Crew.Picture = "MN\\crew";
+        Crew.Hide();
+
         Mob = GameArea.Add("GetMOBButton", 80, 80);
         Mob.Picture = "MN\\mob";
         Mob.Position = at + MobOffset * MNWorld.PPU;
@@ -92,6 +97,7 @@ public sealed class MNSceneLayout
     public Element AnchorLine { get; }
     public Element EndOutline { get; }
     public Element Mob { get; }
+    public Element Crew { get; }
 
     /// <summary>The camera's view size (half the visible height in world units) at which the scene is drawn unscaled.</summary>
     public const float BaseViewSize = 960 / MNWorld.PPU;
@@ -103,10 +109,23 @@ public sealed class MNSceneLayout
     /// </summary>
     public void SetView(float viewSize, Vector2 cameraOffset)
     {
+        view = (viewSize, cameraOffset);
         var k = BaseViewSize / Math.Max(0.01f, viewSize);
         GameArea.Scale = new Vector2(k, k);
         var centre = new Vector2(VesselScenePosition.X, VesselScenePosition.Y) + cameraOffset;
-        GameArea.Position = ViewCentre - MNWorld.ToCanvas(centre) * k;
+        GameArea.Position = Centre - MNWorld.ToCanvas(centre) * k;
+    }
+
+    private (float Size, Vector2 Offset) view = (BaseViewSize, Vector2.Zero);
+
+    /// <summary>Where on the canvas the vessel's scene position appears: the middle of the harbour's part of the screen.</summary>
+    public Vector2 Centre { get; private set; } = ViewCentre;
+
+    /// <summary>The harbour's part of the screen changed (the window changed shape): the camera keeps its view, centred there.</summary>
+    public void Recentre(Vector2 centre)
+    {
+        Centre = centre;
+        SetView(view.Size, view.Offset);
     }
 
     public Element Background(string name) => GameArea.Get("Backgrounds/" + name);

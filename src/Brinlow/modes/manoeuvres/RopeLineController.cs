@@ -35,6 +35,9 @@ public sealed class RopeLineController
     /// <summary>The scene object touched to cast the line off or make it fast; it sits at the bollard.</summary>
     public Element? touchArea { get; set; }
 
+    /// <summary>Whether the bollard end shows its touch marker; it goes once no line is left to handle.</summary>
+    public bool ShowsTouch { get; set; } = true;
+
     public RopeLineController(Element rope, Element? anchorA, Log log)
     {
         this.rope = rope;
@@ -122,7 +125,7 @@ public sealed class RopeLineController
         if (shadow != null) shadow.Color = ShadowColor;
         if (touchArea != null)
         {
-            touchArea.Visible = true;
+            touchArea.Visible = ShowsTouch;
             MNWorld.PlaceAtCanvas(touchArea, pb);
         }
     }

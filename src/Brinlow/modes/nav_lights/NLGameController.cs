@@ -22,6 +22,8 @@ public sealed class NLGameController : FourAnswerRound
     public NLLightImage lightImage { get; private set; } = null!;
     public NLPatternImage patternImage { get; private set; } = null!;
 
+    protected override Element? QuestionArea => Root.Get("nightPanel");
+
     protected override void BuildRound()
     {
         var night = Root.Add("nightPanel", 1020, 720, e =>
@@ -165,6 +167,8 @@ public sealed class NLGameController : FourAnswerRound
     public override void hideHelp() => Reveal.Hide();
 
     public override string? AskedKey => lastCorrectLight;
+
+    protected override string MissedPrompt => T("missedNL");
 
     protected override string ReportSubject => I18N.Format("reportSubjectLight", correctPattern);
 

@@ -68,10 +68,10 @@ public sealed class NLLearnController : LearnController
             if (OnCanvas(l.Element)) l.Step(dt);
     }
 
-    private static bool OnCanvas(Element e)
+    private bool OnCanvas(Element e)
     {
         var y = e.WorldCenter.Y;
         var half = e.EffectiveSize.Y / 2;
-        return y + half >= 0 && y - half <= Host.DesignSize.Y;
+        return y + half >= 0 && y - half <= Host.Canvas.Y;
     }
 }

@@ -10,10 +10,11 @@ public static class NLMode
         Code = GameManager.GAME_MODE_NAV_LIGHTS,
         DbNumber = 5,
         MapPlace = 5,
+        ListPlace = 6,
         Catalogue = game => new NLLevelProvider(game.I18N),
         Round = () => new NLGameController(),
         Learn = () => new NLLearnController(),
-        Paint = Art.NLArt.Register,
+        Paint = Art.NavLights.NLArt.Register,
         Refers = Refers,
         // The German abbreviations differ from the international ones the English texts use.
         DashboardNote = lang => lang == "de" ? "Für englische Bezeichnungen, Sprache in Einstellungen wechseln" : null,

@@ -39,6 +39,8 @@ public sealed class NAGameController : GameController
 
     protected override Element BuildHelpOverlay() => NALayout.HelpOverlay(Root, helpToggled, ReadCurrentLetter);
 
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas) => NALayout.ArrangeLandscape(Root, canvas);
+
     protected internal override void OnOpen()
     {
         letterText = Root.Get("letterText");
@@ -204,6 +206,10 @@ public sealed class NAGameController : GameController
         return s.Length > MaxShownLetters ? s[..(MaxShownLetters - 1)].TrimEnd() + "…" : s;
     }
 
+    /// <summary>A missed letter: its flag, the letter and its code word.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        new(I18N.Format("missedNA", currentLetter.ToString()), NAWords.Reveal(currentLetter), [new MissedPicture(FlagPicture(currentLetter))]);
+
     public void EvaulateResult()
     {
         if (state == STATE_SHOWINGRESULT) return;
@@ -222,13 +228,15 @@ public sealed class NAGameController : GameController
         if (right)
         {
             correctAudio.Play();
-            letterText.TextColor = new Rgba(0, 1, 0);
+            letterText.TextColor = Theme.Good;
+            // A right answer is praised, not only shown.
+            speechHint.Text = T("NA_right");
             Session.currentRightAnswers++;
         }
         else
         {
             wrongAudio.Play();
-            letterText.TextColor = new Rgba(1, 0, 0);
+            letterText.TextColor = Theme.Bad;
         }
     }
 
@@ -301,6 +309,23 @@ public sealed class NAGameController : GameController
     {
         if (state == STATE_PAUSED) state = STATE_LISTENING;
         backButton.Show();
+    }
+
+    private bool heldForAlert;
+
+    /// <summary>The gauge stops while the round's alert is read; the recognizer keeps listening.</summary>
+    protected override void HoldRound(bool hold)
+    {
+        if (hold && state == STATE_LISTENING)
+        {
+            state = STATE_PAUSED;
+            heldForAlert = true;
+        }
+        else if (!hold && heldForAlert)
+        {
+            heldForAlert = false;
+            if (state == STATE_PAUSED) state = STATE_LISTENING;
+        }
     }
 
     public override void onBack()

@@ -48,16 +48,39 @@ public static class NALayout
     }
 
     /// <summary>The help: the character, its code word and pronunciation, and a speaker that says it. A tap outside closes it.</summary>
+    /// <summary>
+    /// Landscape: the letter card with its gauge on the left; on the right the flag, larger, with
+    /// what was heard and the hint below it and the next button at the bottom.
+    /// </summary>
+    public static void ArrangeLandscape(Element root, System.Numerics.Vector2 canvas)
+    {
+        root.Get("topBar").Width = canvas.X;
+        var area = new Box(0, 0, canvas.X, canvas.Y).Inset(60, RoundLayout.LandscapeTop, 60, 40);
+        var (left, right) = area.SplitX(0.48f, 60);
+        root.Get("letterCard").Fit(left, Spot.Center);
+        var (flag, rest) = right.SplitY(0.5f, 20);
+        root.Get("flagImage").Fit(flag, Spot.BottomCenter, 1.5f);
+        var heard = root.Get("speechText");
+        heard.Fit(rest.TopPart(heard.Height), Spot.TopCenter);
+        var hint = root.Get("speechHint");
+        hint.Fit(rest.TopPart(heard.Height + 20 + hint.Height).BottomPart(hint.Height), Spot.TopCenter);
+        root.Get("nextButton").Fit(rest.BottomPart(140), Spot.BottomCenter);
+        root.Get("helpPanel").Fit(new Box(0, 0, canvas.X, canvas.Y).Inset(40, RoundLayout.LandscapeTop, 40, 40), Spot.Center);
+    }
+
     public static Element HelpOverlay(Element root, Action close, Action speak)
     {
-        var overlay = root.Add("helpImage", 1080, 1920 - 250, e =>
+        // The dim covers the whole screen, so no hard edge runs across it; the title bar stays above it,
+        // its help button closing the help as a tap anywhere else does.
+        var overlay = root.Add("helpImage", 0, 0, e =>
         {
-            e.Anchored(0.5f, 0, 0.5f, 0);
+            e.FillParent = true;
             e.Fill = Theme.Night.WithAlpha(0.6f);
             e.BlocksInput = true;
             e.OnClick = close;
             e.Visible = false;
         });
+        root.Add(root.Get("topBar"));
         // Opaque, so the character under it does not show through the help.
         var panel = Ui.Panel(overlay, "helpPanel", 960, 900, Rgba.Hex(0x163A5F));
         panel.Anchored(0.5f, 0.5f, 0.5f, 0.5f, 0, 120);

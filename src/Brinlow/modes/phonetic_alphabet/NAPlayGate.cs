@@ -9,10 +9,38 @@ namespace Brinlow.Modes.PhoneticAlphabet;
 /// </summary>
 public static class NAPlayGate
 {
-    /// <summary>The dashboard of the run whose question to the microphone is still out.</summary>
+    /// <summary>The run's one question to the microphone: the dashboard that asked, and who waits for the answer.</summary>
     private sealed class Asking
     {
         public GameScreen? dashboard;
+        public bool playWaits;
+        /// <summary>The last answer of the microphone in this run; null before the first.</summary>
+        public bool? microphoneAnswered;
+        public readonly List<Action<AuthorizationStatus>> waiting = new();
+    }
+
+    /// <summary>Asks the microphone once for everything on this dashboard that waits for it (the note and a tap on Play).</summary>
+    private static void Ask(GameScreen dashboard, Action<AuthorizationStatus> answered)
+    {
+        var speech = dashboard.Host.Speech;
+        var asking = dashboard.Game.RunValues<Asking>();
+        if (asking.dashboard != dashboard) asking.waiting.Clear();
+        asking.waiting.Add(answered);
+        if (asking.dashboard == dashboard) return;
+        asking.dashboard = dashboard;
+        void Answered(AuthorizationStatus status)
+        {
+            speech.AuthorizationStatusFetched -= Answered;
+            if (asking.dashboard != dashboard) return;
+            asking.dashboard = null;
+            asking.playWaits = false;
+            var all = asking.waiting.ToList();
+            asking.waiting.Clear();
+            foreach (var a in all) a(status);
+            asking.microphoneAnswered = status == AuthorizationStatus.Authorized;
+        }
+        speech.AuthorizationStatusFetched += Answered;
+        speech.RequestAuthorization();
     }
 
     public static void Check(GameScreen dashboard, Action play)
@@ -24,20 +52,43 @@ public static class NAPlayGate
             NotAvailable(dashboard);
             return;
         }
-        // One question to the microphone at a time; taps while it is asked wait for its answer.
+        // Taps while the microphone is asked wait for its one answer.
         var asking = dashboard.Game.RunValues<Asking>();
-        if (asking.dashboard == dashboard) return;
-        asking.dashboard = dashboard;
-        void Answered(AuthorizationStatus status)
+        if (asking.dashboard == dashboard && asking.playWaits) return;
+        asking.playWaits = true;
+        Ask(dashboard, status =>
         {
-            speech.AuthorizationStatusFetched -= Answered;
-            if (asking.dashboard == dashboard) asking.dashboard = null;
             if (dashboard.Host.Current != dashboard) return;
             if (status == AuthorizationStatus.Authorized) play();
             else NotAvailable(dashboard);
+        });
+    }
+
+    /// <summary>The element of the dashboard that says why speech recognition is not available.</summary>
+    public const string NoteName = "speechNote";
+
+    /// <summary>
+    /// On the dashboard: without a recognizer it says at once what to install; otherwise it asks
+    /// the microphone (which also loads the model for the round) and says so when none answers.
+    /// </summary>
+    public static void Warn(GameScreen dashboard, Action<string, string> show)
+    {
+        var speech = dashboard.Host.Speech;
+        var i18n = dashboard.I18N;
+        if (!speech.IsEngineAvailable)
+        {
+            show(NoteName, i18n.getString("speechNoteEngine"));
+            return;
         }
-        speech.AuthorizationStatusFetched += Answered;
-        speech.RequestAuthorization();
+        var asking = dashboard.Game.RunValues<Asking>();
+        // A microphone that did not answer before is named at once; the question goes out again in case one was plugged in.
+        var before = asking.microphoneAnswered;
+        if (before == false) show(NoteName, i18n.getString("speechNoteMicrophone"));
+        Ask(dashboard, status =>
+        {
+            if (dashboard.Host.Current != dashboard) return;
+            if (status != AuthorizationStatus.Authorized && before != false) show(NoteName, i18n.getString("speechNoteMicrophone"));
+        });
     }
 
     private static void NotAvailable(GameScreen dashboard)

@@ -28,6 +28,8 @@ public sealed class QGGameController : GameScreen
 
     protected internal override void Build() => ui = new QGLayout(Root, this);
 
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas) => ui.ArrangeLandscape(Root, canvas);
+
     protected internal override void OnOpen()
     {
         var s = Session;
@@ -107,7 +109,7 @@ public sealed class QGGameController : GameScreen
     private static void FillRow(Element row, string name, Rgba color, bool adds)
     {
         row.Get("Background").Fill = color;
-        row.Get("Background/Icon").Picture = adds ? Art.QGArt.PlayerIconPlus : Art.QGArt.PlayerIcon;
+        row.Get("Background/Icon").Picture = adds ? Art.QuickGame.QGArt.PlayerIconPlus : Art.QuickGame.QGArt.PlayerIcon;
         row.Get("GrayOut").Visible = adds;
         row.Get("InputField").Input!.Text = QGNames.Shorten(name, QGLayout.NameSize, QGLayout.NameWidth, true);
     }
@@ -208,7 +210,7 @@ public sealed class QGGameController : GameScreen
         var i = Math.Clamp(s.quickGameCurrentPlayer - 1, 0, Math.Max(0, s.quickGamePlayers.Count - 1));
         var name = s.quickGamePlayers.Count > 0 ? s.quickGamePlayers[i].name : "";
         // A name of up to two lines is shown whole on the disc; a longer one is cut to one line.
-        ui.TurnName.Text = Art.TextPainter.LineCount(name, QGLayout.TurnNameSize, QGLayout.TurnNameWidth, true) <= 2 ? name
+        ui.TurnName.Text = Art.Kit.TextPainter.LineCount(name, QGLayout.TurnNameSize, QGLayout.TurnNameWidth, true) <= 2 ? name
             : QGNames.Shorten(name, QGLayout.TurnNameSize, QGLayout.TurnNameWidth, true);
         ui.TurnCircle.Fill = Player.ColorFor(s.quickGameCurrentPlayer);
     }
@@ -313,7 +315,7 @@ public sealed class QGGameController : GameScreen
         if (s.quickGamePlayers.Count > 0 && s.quickGameCurrentPlayer > 1 && s.quickGameCurrentPlayer <= s.quickGamePlayers.Count)
         {
             ShowAlert(new Alert(T("reallyExitQGTitle"), T("reallyExitQGText"),
-                new[] { new AlertButton(T("reallyExitQGStay"), Cancel: true), new AlertButton(T("yes"), Leave) }));
+                new[] { new AlertButton(T("reallyExitQGStay"), Cancel: true), new AlertButton(T("leaveRoundLeave"), Leave) }));
             return;
         }
         Leave();
@@ -327,18 +329,7 @@ public sealed class QGGameController : GameScreen
     }
 
     /// <summary>Ends the quick game: no player's turn, no shared questions, no guided game.</summary>
-    public void Reset()
-    {
-        var s = Session;
-        s.quickGameCurrentPlayer = -1;
-        s.quickGameCurrentQuestion = 0;
-        s.quickGameQuestionCount = 3;
-        s.quickGameVesselSoundIdx = -1;
-        s.quickGameGWLevel = null;
-        s.quickGameVesselLight = null;
-        autoStart = false;
-        firstGame = false;
-    }
+    public void Reset() => QuickGameTurn.Reset(Session);
 
     // ---- Disclaimer ----
 
@@ -358,12 +349,19 @@ public sealed class QGGameController : GameScreen
         ui.Disclaimer.Hide();
     }
 
-    /// <summary>The game goes on only once the disclaimer is accepted: a refusal brings it back a moment later.</summary>
+    /// <summary>
+    /// The game goes on only once the disclaimer is accepted: a refusal says why the agreement is
+    /// needed and offers to read the notice again or to quit the game.
+    /// </summary>
     public void rejectDisclaimer()
     {
         Session.PlayClickSound();
         ui.Disclaimer.Hide();
-        Invoke(nameof(showDisclaimer), 0.1f, showDisclaimer);
+        ShowAlert(new Alert(T("disclaimerNeededTitle"), T("disclaimerNeededText"), new[]
+        {
+            new AlertButton(T("disclaimerReadAgain"), showDisclaimer, Cancel: true),
+            new AlertButton(T("quitConfirm"), Host.RequestQuit),
+        }));
     }
 
     // ---- Keys ----

@@ -1,6 +1,7 @@
 using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Platform;
+using Brinlow.Art.QuickGame;
 
 namespace Brinlow.Modes.QuickGame;
 
@@ -48,6 +49,25 @@ internal sealed class QGLayout
         PlayAgainButton.Anchored(0.5f, 0, 0.5f, 0, 0, 80);
         PlayAgainButton.Primary = true;
         BuildDisclaimer(root, c);
+    }
+
+    /// <summary>
+    /// Landscape: the bar across the window and the lists as tall as the window leaves them; the
+    /// start of a turn puts the player's disc on the left and the words and the button on the right.
+    /// </summary>
+    public void ArrangeLandscape(Element root, System.Numerics.Vector2 canvas)
+    {
+        root.Get("navBar").Width = canvas.X;
+        foreach (var view in new[] { PlayerScroll.Viewport, ResultScroll.Viewport })
+            view.Height = canvas.Y - ListTop - ListBottom;
+        var area = new Box(0, 0, canvas.X, canvas.Y).Inset(60, 200, 60, 50);
+        var (left, right) = area.SplitX(0.45f, 60);
+        TurnCircle.Fit(left, Spot.Center);
+        var (words, button) = right.SplitY(0.75f, 20);
+        var (turn, dontLook) = words.SplitY(0.4f, 20);
+        YourTurnText.Fit(turn, Spot.BottomCenter);
+        DontLookText.Fit(dontLook, Spot.TopCenter);
+        StartRoundButton.Fit(button, Spot.Center);
     }
 
     private static (Element View, Element Content, ScrollView Scroll) List(Element parent, string view, string content)

@@ -11,9 +11,11 @@ public static class QGMode
         // It keeps no progress rows; stored files have always read it as an unknown mode.
         DbNumber = -2,
         MapPlace = 1,
+        // Played by several people at one screen: it has no badges of its own and counts to no one's progress.
+        CountsToProgress = false,
         Round = () => new QGGameController(),
         OpensRoundFromMap = true,
-        Paint = Art.QGArt.Register,
+        Paint = Art.QuickGame.QGArt.Register,
         Refers = (_, _) => [],
     };
 }

@@ -72,7 +72,7 @@ public static class QGNames
     /// <summary>The name as it fits on one line of the width at the size: in full, or cut between letters and ended with an ellipsis.</summary>
     public static string Shorten(string name, float size, float width, bool bold)
     {
-        if (name.Length == 0 || Art.TextPainter.LineWidth(name, size, bold) <= width) return name;
+        if (name.Length == 0 || Art.Kit.TextPainter.LineWidth(name, size, bold) <= width) return name;
         var letters = new List<string>();
         var e = StringInfo.GetTextElementEnumerator(name);
         while (e.MoveNext()) letters.Add((string)e.Current);
@@ -81,7 +81,7 @@ public static class QGNames
         while (lo < hi)
         {
             var mid = (lo + hi + 1) / 2;
-            if (Art.TextPainter.LineWidth(string.Concat(letters.Take(mid)).TrimEnd() + Ellipsis, size, bold) <= width) lo = mid;
+            if (Art.Kit.TextPainter.LineWidth(string.Concat(letters.Take(mid)).TrimEnd() + Ellipsis, size, bold) <= width) lo = mid;
             else hi = mid - 1;
         }
         return string.Concat(letters.Take(lo)).TrimEnd() + Ellipsis;

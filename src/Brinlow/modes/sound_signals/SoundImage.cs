@@ -7,7 +7,7 @@ namespace Brinlow.Modes.SoundSignals;
 
 /// <summary>
 /// A sound signal such as "LLSS" shown as a strip of symbol pictures and played part by part:
-/// S short blast, L prolonged blast, B bell stroke, F rapid ringing, G gong, "_" a 2 s pause.
+/// S short blast, L prolonged blast, B bell stroke, F rapid ringing of the bell, G the gong sounded rapidly, "_" a 2 s pause.
 /// </summary>
 public sealed class SoundImage
 {
@@ -28,12 +28,17 @@ public sealed class SoundImage
     public const string UnknownPicture = "VesselSounds\\signal_unknown";
     private const float UnknownWidth = 70;
 
-    private readonly SoundPlayer player;
+    // Two players take turns, so that a part may start while the one before still rings out.
+    private readonly SoundPlayer[] players;
+    private readonly Host host;
+    private SoundPlayer player;
 
     public SoundImage(Screen screen, Element element)
     {
         Element = element;
-        player = new SoundPlayer(screen, element.Name + "Audio");
+        host = screen.Host;
+        players = new[] { new SoundPlayer(screen, element.Name + "Audio"), new SoundPlayer(screen, element.Name + "AudioNext") };
+        player = players[0];
     }
 
     public Element Element { get; }
@@ -41,7 +46,7 @@ public sealed class SoundImage
     public bool played { get; private set; }
     public int currentAudioPartIndex { get; private set; } = -1;
     public VSLearnController? vsLearnController { get; set; }
-    public bool IsPlaying => player.IsPlaying;
+    public bool IsPlaying => players.Any(p => p.IsPlaying);
 
     public Element Strip => Element.Get("Signal");
 
@@ -90,13 +95,38 @@ public sealed class SoundImage
     public void Play()
     {
         vsLearnController?.StopAllAudio();
+        Stop();
         currentAudioPartIndex = 0;
         PlayPart(0);
+    }
+
+    /// <summary>
+    /// How long after part <paramref name="i"/> of <paramref name="sound"/> starts the next one does,
+    /// given the length of the part's clip. The blasts of one signal are about 1 s apart (counted
+    /// from the end of a blast, which rings on a moment in the air), the two prolonged blasts of a
+    /// vessel stopped in fog about 2 s; the identity signal of a pilot at anchor follows the bell
+    /// about 1 s later, and the gong aft follows the bell forward at once. Bell strokes, pauses and
+    /// whatever else follow when their clip has ended.
+    /// </summary>
+    public static float Spacing(string sound, int i, float clipLength)
+    {
+        if (i + 1 >= sound.Length) return clipLength;
+        char part = sound[i], next = sound[i + 1];
+        if (part == '_') return PauseSeconds;
+        var blast = next is 'S' or 'L';
+        return part switch
+        {
+            'S' or 'L' when blast => SignalSounds.Sounding(part) + (sound == "LL" ? 2f : 1f),
+            'F' when blast => SignalSounds.Sounding(part) + 1f,
+            'F' when next == 'G' => SignalSounds.Sounding(part),
+            _ => clipLength,
+        };
     }
 
     private void PlayPart(int i)
     {
         var letter = i < sound.Length ? sound[i] : '?';
+        player = players[i % 2];
         player.Clip = letter == '_'
             ? SoundClip.Silent("MySinusoid", PauseSeconds, 44100)
             : Symbols.TryGetValue(letter, out var sym) ? SoundBank.Get(sym.Clip) : SoundClip.Silent("unknown", 0.01f);
@@ -104,16 +134,18 @@ public sealed class SoundImage
         player.Play();
     }
 
-    /// <summary>The per-frame step: when a part has ended, the next one starts.</summary>
+    /// <summary>The per-frame step: when a part's time is up, the next one starts; the signal has played when the last clip has ended.</summary>
     public void Step()
     {
-        if (currentAudioPartIndex < 0 || player.IsPlaying) return;
+        if (currentAudioPartIndex < 0 || player.WaitingForClip) return;
+        var length = player.Clip?.Length ?? 0;
         if (currentAudioPartIndex + 1 < sound.Length)
         {
+            if (host.Time - player.StartedAt + 1e-6 < Spacing(sound, currentAudioPartIndex, length)) return;
             currentAudioPartIndex++;
             PlayPart(currentAudioPartIndex);
         }
-        else
+        else if (!IsPlaying)
         {
             currentAudioPartIndex = -1;
             played = true;
@@ -123,6 +155,6 @@ public sealed class SoundImage
     public void Stop()
     {
         currentAudioPartIndex = -1;
-        player.Stop();
+        foreach (var p in players) p.Stop();
     }
 }

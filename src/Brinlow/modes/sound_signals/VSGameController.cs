@@ -22,6 +22,8 @@ public sealed class VSGameController : FourAnswerRound
     // The special sound, added after the group's, is no signal a review could ask.
     public override string? AskedKey => correctSoundIndex < currentLevels.Count ? Asked.key : null;
 
+    protected override Element? QuestionArea => Root.Get("stage");
+
     protected override void BuildRound()
     {
         var bg = Root.Get("backgroundImage");
@@ -158,6 +160,13 @@ public sealed class VSGameController : FourAnswerRound
     }
 
     public void PlayAudioFirst() => soundImage.Play();
+
+    protected override string MissedPrompt => T("missedVS");
+
+    protected override IReadOnlyList<MissedPicture>? MissedPictures =>
+        Asked.sound.Where(c => c != '_').Select(c => new MissedPicture(SoundImage.Symbols.TryGetValue(c, out var sym) ? sym.Picture : SoundImage.UnknownPicture)).ToList();
+
+    protected override bool MissedStrip => true;
 
     /// <summary>The player whose turn it is gains a point.</summary>
     public void QuickGameEarnScore() => Session.QuickGameEarnScore();

@@ -34,9 +34,11 @@ public sealed class VSLevelProvider : LevelProvider
         ("sound_s_1", "S", Clear), ("sound_ss_2", "SS", Clear), ("sound_sss_3", "SSS", Clear), ("sound_lls_4", "LLS", Clear),
         ("sound_llss_5", "LLSS", Clear), ("sound_l_24", "L", Clear), ("sound_sssss_19", "SSSSS", Clear), ("sound_lsls_20", "LSLS", Clear),
     };
+    // At anchor in fog a pilot vessel adds her identity signal of four short blasts to the bell, and a
+    // vessel of 100 m or more sounds the gong aft right after the bell forward; both keys stay as they were.
     private static readonly (string, string, Visibility)[] AnchorAground =
     {
-        ("sound_f_14", "F", Fog), ("sound_bbbfbbb_32", "BBBFBBB", Fog), ("sound_f_30", "F", Fog), ("sound_g_31", "G", Fog),
+        ("sound_f_14", "F", Fog), ("sound_bbbfbbb_32", "BBBFBBB", Fog), ("sound_f_30", "FSSSS", Fog), ("sound_g_31", "FG", Fog),
         ("sound_sls_16", "SLS", Fog), ("sound_bbbfbbbg_33", "BBBFBBBG", Fog),
     };
     private static readonly (string, string, Visibility)[] Restricted =

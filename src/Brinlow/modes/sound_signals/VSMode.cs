@@ -10,10 +10,12 @@ public static class VSMode
         Code = GameManager.GAME_MODE_VESSEL_SOUNDS,
         DbNumber = -1,
         MapPlace = 7,
+        ListPlace = 3,
+        SpecialBadge = "BadgeIcon_VS_Techno",
         Catalogue = game => new VSLevelProvider(game.I18N),
         Round = () => new VSGameController(),
         Learn = () => new VSLearnController(),
-        Paint = Art.VSArt.Register,
+        Paint = Art.SoundSignals.VSArt.Register,
         LearnPlaysSounds = true,
         Refers = (_, level) => Refers((VSLevel)level),
     };

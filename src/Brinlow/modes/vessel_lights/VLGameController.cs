@@ -21,6 +21,8 @@ public sealed class VLGameController : FourAnswerRound
     // The next question's light is drawn one question early, so its pictures are painted while this one is shown.
     private VesselLight? upcoming;
 
+    protected override Element? QuestionArea => stage.Root;
+
     protected override void BuildRound()
     {
         stage = new VLStage(Root);
@@ -185,6 +187,18 @@ public sealed class VLGameController : FourAnswerRound
             resetButtons();
         }
         else ShowResultScreen();
+    }
+
+    protected override string MissedPrompt => T("missedVL");
+
+    protected override IReadOnlyList<MissedPicture>? MissedPictures
+    {
+        get
+        {
+            var vessel = Game.Db.getVesselWithKey(correctVesselLight.vesselKey);
+            var (hull, mirrored, lights) = VLStage.PicturesOf(vessel.imageKey ?? "", correctVesselLight.vesselKey, correctVesselLight.side);
+            return [new MissedPicture(hull, mirrored), new MissedPicture(lights)];
+        }
     }
 
     public void PlayVesselAnim() => stage.Play(correctVesselLight.side);

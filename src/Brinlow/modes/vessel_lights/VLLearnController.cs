@@ -3,6 +3,7 @@ using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Platform;
 using Brinlow.Store;
+using Brinlow.Art.VesselLights;
 
 namespace Brinlow.Modes.VesselLights;
 

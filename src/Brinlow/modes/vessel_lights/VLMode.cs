@@ -10,10 +10,12 @@ public static class VLMode
         Code = GameManager.GAME_MODE_VESSEL_LIGHTS,
         DbNumber = 0,
         MapPlace = 4,
+        ListPlace = 2,
+        SpecialBadge = "BadgeIconUFO",
         Catalogue = game => new VLLevelProvider(game.I18N, game.Db, game.Host.Log),
         Round = () => new VLGameController(),
         Learn = () => new VLLearnController(),
-        Paint = Art.VLArt.Register,
+        Paint = Art.VesselLights.VLArt.Register,
         Refers = (_, level) => Refers((VLLevel)level),
         ReviewItems = level => level is VLLevel v ? v.vesselLights.Select(ItemKey) : [],
     };
@@ -26,14 +28,14 @@ public static class VLMode
     {
         yield return ContentRef.Text(level.VesselKey);
         var imageKey = level.vessel.imageKey ?? "";
-        yield return ContentRef.Picture(Art.VLArt.VesselPicture(imageKey, true));
-        yield return ContentRef.Picture(Art.VLArt.VesselPicture(imageKey, false));
+        yield return ContentRef.Picture(Art.VesselLights.VLArt.VesselPicture(imageKey, true));
+        yield return ContentRef.Picture(Art.VesselLights.VLArt.VesselPicture(imageKey, false));
         // The details screen shows all four sides of every vessel, whichever sides its records cover.
         foreach (var (_, word, _) in VLContent.Sides)
         {
             yield return ContentRef.Text(word);
-            yield return ContentRef.Picture(Art.VLArt.SidePicture(word));
-            yield return ContentRef.Picture(Art.VLArt.LightsPicture(level.VesselKey, word));
+            yield return ContentRef.Picture(Art.VesselLights.VLArt.SidePicture(word));
+            yield return ContentRef.Picture(Art.VesselLights.VLArt.LightsPicture(level.VesselKey, word));
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Platform;
+using Brinlow.Art.VesselLights;
 
 namespace Brinlow.Modes.VesselLights;
 

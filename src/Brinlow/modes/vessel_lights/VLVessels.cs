@@ -2,6 +2,7 @@ using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Art.Kit;
 using Brinlow.Sea;
+using Brinlow.Art.VesselLights;
 
 namespace Brinlow.Modes.VesselLights;
 
@@ -19,6 +20,9 @@ public sealed class VLScene
 
     public ShipModel[] Ships => [Vessel, .. Tows];
 
+    /// <summary>The picture set the scene is drawn in, which decides how close two lights may stand and still read apart.</summary>
+    public string? ImageKey { get; set; }
+
     /// <summary>The lights seen from a bearing with the offset of the vessel that carries each.</summary>
     public IEnumerable<(VesselLight Light, V3 Offset)> SeenFrom(float bearing)
     {
@@ -29,8 +33,13 @@ public sealed class VLScene
             yield return (l, t.Offset);
     }
 
+    /// <summary>
+    /// What an observer reads from a bearing, as the picture shows it: lights closer across than a
+    /// light's drawn radius stand in one vertical line.
+    /// </summary>
     public string Appearance(float bearing) =>
-        LightAppearance.Of(SeenFrom(bearing).Select(x => (x.Light.At + x.Offset, x.Light.Colour)), bearing, Vessel.Floodlit);
+        LightAppearance.Of(SeenFrom(bearing).Select(x => (x.Light.At + x.Offset, x.Light.Colour)), bearing, Vessel.Floodlit,
+            ImageKey == null ? LightAppearance.SameLine : Math.Max(LightAppearance.SameLine, VLArt.LineWidth(ImageKey, bearing)));
 }
 
 /// <summary>One vessel of the catalogue: its key (also the text key of its name), category, picture set and the rule line of its lights.</summary>
@@ -40,6 +49,7 @@ public sealed record VLVessel(string Key, string Category, string ImageKey, stri
     public VLScene Build()
     {
         var scene = VLVessels.Hull(ImageKey);
+        scene.ImageKey = ImageKey;
         if (Kind != null) VesselKinds.Get(Kind).Lights(scene.Vessel);
         else if (Key == VLVessels.UFO) VLVessels.UfoLights(scene.Vessel);
         foreach (var t in scene.Tows) LightRules.Running(t);

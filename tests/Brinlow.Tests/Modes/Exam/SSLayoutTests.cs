@@ -3,6 +3,7 @@ using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Modes.Exam;
 using Brinlow.Platform;
+using Brinlow.Art.Kit;
 
 namespace Brinlow.Tests.Modes.Exam;
 

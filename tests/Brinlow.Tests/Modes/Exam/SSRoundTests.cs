@@ -47,7 +47,7 @@ public class SSRoundTests
     {
         using var g = TestGame.Start();
         var c = Open(g, 25);
-        if (help) g.Run("tap helpButton\ntap helpButton");
+        if (help) g.Run("tap helpButton\ntap AlertButton1\ntap helpButton");
         var asked = Play(g, c, q => q <= 7 ? q <= basicRight : q - 7 <= seaRight);
         Assert.Equal(30, asked.Count);
         Assert.All(asked.Take(7), n => Assert.InRange(n, 1, 72));
@@ -113,7 +113,8 @@ public class SSRoundTests
         var kept = new int[3];
         for (var i = 0; i < 60; i++)
         {
-            g.Run("tap helpButton");
+            // Only the first help of the round asks whether it may take the coin.
+            g.Run(i == 0 ? "tap helpButton\ntap AlertButton1" : "tap helpButton");
             var root = g.Host.Current!.Root;
             var grey = FourAnswerPanel.Names.Where(n => root.Get(n).Color == FourAnswerPanel.GreyTint).ToList();
             Assert.Equal(2, grey.Count);

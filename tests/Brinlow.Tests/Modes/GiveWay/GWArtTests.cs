@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brinlow.Art;
 using Brinlow.Modes.GiveWay;
+using Brinlow.Art.GiveWay;
 
 namespace Brinlow.Tests.Modes.GiveWay;
 

@@ -243,11 +243,13 @@ public class GWWindowTests
         const string head = "pref set GAME_COUNT 5\nopen GWGameScene GW_Play_power_1\nwait 1.5\n";
         const string tail = "wait 2.5\npose ownVessel\npose otherVessel\nkey Right\nwait 2\npose ownVessel\npose otherVessel\n";
         var dir = TestGame.TempDir();
-        var (code, windowed, err) = Brinlow.Tests.Driver.WindowTests.RunWindowed(head + "window 520 400\n" + tail, dir, "--seed", "4");
+        // Without a window the canvas takes the same shape, so both lay the round out alike.
+        const string resize = "window 800 600\n";
+        var (code, windowed, err) = Brinlow.Tests.Driver.WindowTests.RunWindowed(head + resize + tail, dir, "--seed", "4");
         Assert.True(code == 0, err);
         var headless = TestGame.Start(TestGame.TempDir(), seed: 4);
         string expected;
-        using (headless) expected = headless.Run(head + tail);
+        using (headless) expected = headless.Run(head + resize + tail);
         Assert.Equal(4, expected.Trim().Split('\n').Length);
         Assert.Equal(expected.Replace("\r", ""), windowed.Replace("\r", ""));
     }
@@ -281,7 +283,7 @@ public class GWRulePictureTests
         s.levelGroup = new Brinlow.Core.LevelGroup(Brinlow.Core.LevelGroup.Type.Play, "GW_Play_sailing_1",
             new List<Brinlow.Core.Level> { new GWLevel("GW_3_5", fromRight) }) { questionCount = 1 };
         s.currentQuestionCount = 1;
-        g.Run("open GWGameScene\nwait 0.5\ntap helpButton\nwait 0.3");
+        g.Run("open GWGameScene\nwait 0.5\ntap helpButton\ntap AlertButton1\nwait 0.3");
         var image = g.Host.Current!.Root.Get("GiveWayRule/Image");
         Assert.Equal("GWRules\\GW_rule4b_sailing_sailing", image.Picture);
         Assert.Equal(-1, image.Scale.X);

@@ -67,7 +67,7 @@ public class MNCatalogueTests
         Assert.Equal("Shout \"Man overboard!\" and raise the alarm", entries[0].Get("Panel/StepText").Text);
         Assert.Equal("MN\\stepIcon_Man_over_board", entries[0].Get("Image").Picture);
         var done = screen.Root.Find("doneButton")!;
-        Assert.Equal(10 + entries.Sum(e => e.Height) + 16 * 10 + 8 * 30 + done.Height, help.scrollContent.Height, 1);
+        Assert.Equal(10 + help.Note.Height + 20 + entries.Sum(e => e.Height) + 16 * 10 + 8 * 30 + done.Height, help.scrollContent.Height, 1);
         // Back closes the list and stays on the screen; done marks the manoeuvre learnt.
         g.Run("key Escape");
         Assert.False(help.IsShown);
@@ -84,6 +84,8 @@ public class MNCatalogueTests
         Assert.False(screen.help.IsShown);
         var titles = screen.Root.Descendants().Where(e => e.Name == "Title" && e.ShownInTree).Select(e => e.Text).ToList();
         Assert.Equal(MNLevel.levels.Select(n => g.Game.I18N.getString(n)), titles);
+        // A station of one manoeuvre is named once, on its row, not again in a heading above it.
+        Assert.DoesNotContain(screen.Root.Descendants(), e => e.Name == "titlePanel" && e.ShownInTree);
         Assert.DoesNotContain(screen.Root.Descendants(), e => e.Name == "PlayButton" && e.ShownInTree);
         g.Run("tap MNLevel_M100/LearnButton");
         Assert.True(screen.help.IsShown);
@@ -102,7 +104,7 @@ public class MNCatalogueTests
         p.UntilIdle();
         p.Tap("GasUpButton");
         Assert.Equal(4, p.Round.currentPhase);
-        p.Game.Run("tap helpButton");
+        p.Game.Run("tap helpButton\ntap AlertButton1");
         var help = p.Round.help;
         Assert.True(help.IsShown);
         var entries = help.Entries.ToList();

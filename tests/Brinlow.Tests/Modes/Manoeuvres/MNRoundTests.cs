@@ -75,6 +75,43 @@ public class MNRoundTests
         p.Game.Run("wait 2.6\nexpect screen ResultsScene");
     }
 
+    [Theory]
+    [InlineData("MNLevel_M100", false)]
+    [InlineData("MNLevel_M410", false)]
+    [InlineData("MNLevel_S100", true)]
+    [InlineData("MNLevel_S300", true)]
+    public void A_manoeuvre_under_engine_shows_no_sail_controls(string script, bool sails)
+    {
+        using var p = new MNRoundPlayer(script);
+        foreach (var (clutch, _, inButton, outButton) in MNCockpitLayout.Clutches)
+            p.Game.Run(string.Join("\n", new[] { clutch, inButton, outButton }.Select(n => (sails ? "expect visible " : "expect hidden ") + n)));
+        // No step of an engine manoeuvre asks for a clutch that is not there.
+        Assert.All(p.Round.currentLevel.AllSteps, code =>
+            Assert.True(sails || !MNCockpitLayout.Clutches.Any(c => MNGameController.stepToButton[code] is var b && (b == c.In || b == c.Out))));
+    }
+
+    [Theory]
+    [InlineData("MNLevel_M310", "BowspringSButton")]
+    [InlineData("MNLevel_M410", "SternlineSButton")]
+    public void The_crew_steps_ashore_by_the_first_line_and_the_bollard_markers_go_once_every_line_is_fast(string script, string firstLine)
+    {
+        using var p = new MNRoundPlayer(script);
+        var count = p.Round.currentLevel.AllSteps.Count();
+        Assert.Equal($"Step 1 / {count}", p.Game.Run("print titleText").Trim());
+        var crew = p.Round.Scene.Crew;
+        Assert.False(crew.Visible);
+        while (!crew.Visible) p.TouchHint();
+        p.Game.Run("wait 1.5");
+        // Ashore beside the bollard of the first line to make fast, clear of the hull.
+        var scale = p.Round.Scene.GameArea.Scale.X;
+        var at = p.Pose("Crew").At;
+        Assert.InRange(Vector2.Distance(at, p.Pose(firstLine).At), 0, 60 * scale);
+        Assert.True(Vector2.Distance(at, p.Pose("Hull").At) > MNVesselLayout.HullWidth / 2 * scale);
+        p.PlayFaultless();
+        Assert.DoesNotContain(p.Round.Root.Descendants(), e => e.Picture == "MN\\lineTouch" && e.ShownInTree);
+        Assert.Equal(0, p.Game.Log.ErrorCount);
+    }
+
     [Fact]
     public void Several_wrong_touches_before_one_step_cost_one_point()
     {
@@ -82,7 +119,7 @@ public class MNRoundTests
         p.UntilIdle();
         p.Tap("GasUpButton");
         p.Tap("AnchorDownButton");
-        p.Tap("HalyardInButton");
+        p.Tap("AnchorUpButton");
         p.PlayFaultless();
         Assert.Equal(6, p.Game.Game.Session.currentRightAnswers);
     }
@@ -120,7 +157,7 @@ public class MNRoundTests
         Assert.Equal("Sounds/BG/wind_loop", p.Round.SceneSound.Clip!.Name);
         p.Tap("WheelStarboardButton");
         Assert.True(p.Round.vessel.IsMoving);
-        p.Game.Run("tap backButton\nexpect screen GameDashboardScene\nwait 5\nexpect screen GameDashboardScene");
+        p.Game.Run("tap backButton\ntap AlertButton1\nexpect screen GameDashboardScene\nwait 5\nexpect screen GameDashboardScene");
         Assert.False(p.Round.SceneSound.IsPlaying);
         Assert.Equal(0, p.Game.Log.ErrorCount);
         // The same manoeuvre again starts afresh and can be played to its end.

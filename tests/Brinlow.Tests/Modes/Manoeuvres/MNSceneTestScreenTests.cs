@@ -167,6 +167,9 @@ public class MNSceneTestScreenTests
     public void The_developer_screen_lists_the_scene()
     {
         using var game = TestGame.Start();
-        game.Run($"open {Screens.DEVELOPER}\ntap MNSceneTest\nwait 0.1\nexpect screen MNSceneTest\nkey Escape\nwait 0.1\nexpect screen {Screens.DEVELOPER}");
+        // The list grows with every mode: scroll to the entry as a player would.
+        game.Run($"open {Screens.DEVELOPER}\nwait 0.1");
+        game.ScrollTo("MNSceneTest");
+        game.Run($"tap MNSceneTest\nwait 0.1\nexpect screen MNSceneTest\nkey Escape\nwait 0.1\nexpect screen {Screens.DEVELOPER}");
     }
 }

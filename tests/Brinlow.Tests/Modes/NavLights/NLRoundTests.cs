@@ -91,7 +91,7 @@ public class NLRoundTests
         Assert.Equal(1, g.Game.Session.currentRightAnswers);
         Assert.False(g.Game.Session.currentHelpUsed);
         Assert.Equal(g.Game.I18N.getString("NL_Mo(a)_title"), g.Host.Current!.Root.Get("title").Text);
-        g.Run("tap nextButton\ntap helpButton\nexpect visible reveal");
+        g.Run("tap nextButton\ntap helpButton\ntap AlertButton1\nexpect visible reveal");
         Assert.True(g.Game.Session.currentHelpUsed);
     }
 

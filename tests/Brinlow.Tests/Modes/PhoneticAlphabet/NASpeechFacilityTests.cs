@@ -35,7 +35,7 @@ public class NASpeechFacilityTests
         g.Run("open NAGameScene NA_Play_ABCDE");
         var round = (NAGameController)g.Host.Current!;
         // The gauge is held by the help panel, so only the microphone can end the listening.
-        g.Run("tap helpButton");
+        g.Run("tap helpButton\ntap AlertButton1");
         Until(g, () => round.state == NAGameController.STATE_SHOWINGRESULT);
         Assert.Equal(NAGameController.STATE_SHOWINGRESULT, round.state);
         Assert.True(g.Log.Contains(logged), string.Join("\n", g.Log.Lines.TakeLast(5)));

@@ -109,12 +109,20 @@ public class QGGameTests
             expect text Disclaimer/Panel/ButtonYes/Text I understand
             tap ButtonNo
             expect hidden Disclaimer
-            wait 0.2
+            expect text AlertTitle Brinlow needs your agreement
+            expect text AlertButton1/Text Quit
+            wait 0.5
+            expect hidden Disclaimer
+            tap AlertButton0
+            expect visible Disclaimer
+            tap ButtonNo
+            key Escape
             expect visible Disclaimer
             tap ButtonYes
             expect hidden Disclaimer
             """);
         Assert.True(g.Game.Session.quickGameFirstGame);
+        Assert.False(g.Host.QuitRequested);
         PlayTurnFromRound(g);
         g.Run("expect visible FirstGameResultPanel\nexpect hidden ResultPanel\nexpect hidden backButton\nexpect text rightAnswersText 3 of 3 answers right");
         Assert.Equal("Dashboard\\Button_coin_gold", g.Host.Current!.Root.Get("FirstGameResultPanel/CoinImage").Picture);
@@ -122,6 +130,14 @@ public class QGGameTests
         Assert.False(g.Game.Session.quickGameFirstGame);
         Assert.True(g.Prefs.GetInt(GameManager.GAME_COUNT) > 0);
         Assert.Equal(new[] { "Captain Brinlow" }, g.Prefs.GetStringArray(PrefsStorage.QG_PLAYER_NAMES));
+    }
+
+    [Fact]
+    public void Refusing_the_disclaimer_can_quit_the_game()
+    {
+        using var g = TestGame.Start(seed: 4);
+        g.Run("open MapScene\nwait 0.1\nexpect screen QGGameScene\nexpect visible Disclaimer\ntap ButtonNo\ntap AlertButton1");
+        Assert.True(g.Host.QuitRequested);
     }
 
     /// <summary>The first player's turn of a game already on its vessel lights question, every answer right.</summary>
@@ -162,7 +178,7 @@ public class QGGameTests
             g.Run("expect screen MapScene");
             return;
         }
-        g.Run("expect screen QGGameScene\nexpect text AlertButton1/Text Yes\ntap AlertButton0\nwait 0.1\nexpect screen QGGameScene\nexpect visible StartRoundPanel");
+        g.Run("expect screen QGGameScene\nexpect text AlertButton1/Text Leave\ntap AlertButton0\nwait 0.1\nexpect screen QGGameScene\nexpect visible StartRoundPanel");
         Assert.Equal(turns + 1, g.Game.Session.quickGameCurrentPlayer);
         g.Run("key Escape\nwait 0.1\ntap AlertButton1\nwait 0.1\nexpect screen MapScene");
         Assert.Equal(-1, g.Game.Session.quickGameCurrentPlayer);
@@ -225,7 +241,7 @@ public class QGGameTests
         Assert.Equal(QGPlayers.MaxNameLength, name.Length);
         var shown = g.Host.Current!.Root.Get("Player2/InputField").Input!.Text;
         Assert.EndsWith(QGNames.Ellipsis, shown);
-        Assert.True(Art.TextPainter.LineWidth(shown, QGLayout.NameSize, true) <= QGLayout.NameWidth);
+        Assert.True(Art.Kit.TextPainter.LineWidth(shown, QGLayout.NameSize, true) <= QGLayout.NameWidth);
         // Clicking the row brings the whole name back for typing.
         g.Run("tap Player2");
         Assert.Equal(name, g.Host.Current!.Root.Get("Player2/InputField").Input!.Text);

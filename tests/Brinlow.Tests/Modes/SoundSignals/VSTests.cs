@@ -68,10 +68,49 @@ public class VSTests
         Assert.InRange(host.Time, expected, expected + 0.2);
     }
 
+    // When each part starts: blasts about 1 s apart from the end of one to the next, the two prolonged
+    // blasts of a vessel stopped in fog about 2 s, the pilot's four short blasts after the bell, the gong at once after it.
+    [Theory]
+    [InlineData("SS", new[] { 0, 2.0 })]
+    [InlineData("SSSSS", new[] { 0, 2.0, 4, 6, 8 })]
+    [InlineData("LL", new[] { 0, 7.0 })]
+    [InlineData("LSS", new[] { 0, 6.0, 8 })]
+    [InlineData("LLSS", new[] { 0, 6.0, 12, 14 })]
+    [InlineData("FSSSS", new[] { 0, 6.0, 8, 10, 12 })]
+    [InlineData("FG", new[] { 0, 5.0 })]
+    public void Parts_of_a_signal_start_with_the_intervals_the_rules_give(string sound, double[] starts)
+    {
+        var (host, image) = Image(sound);
+        image.BuildSignalImage();
+        image.Play();
+        var seen = new List<double> { 0 };
+        var index = 0;
+        for (var i = 0; i < 60 * 30 && image.currentAudioPartIndex >= 0; i++)
+        {
+            host.Step(1 / 60f);
+            image.Step();
+            if (image.currentAudioPartIndex > index) { index = image.currentAudioPartIndex; seen.Add(host.Time); }
+        }
+        Assert.True(image.played);
+        Assert.Equal(starts.Length, seen.Count);
+        for (var i = 0; i < starts.Length; i++) Assert.InRange(seen[i], starts[i] - 0.01, starts[i] + 0.05);
+    }
+
+    [Theory]
+    [InlineData("sound_f_30", "FSSSS")]
+    [InlineData("sound_g_31", "FG")]
+    [InlineData("sound_f_14", "F")]
+    public void Vessels_at_anchor_in_fog_ring_the_bell_and_add_what_the_rules_ask(string key, string sound)
+    {
+        var all = VSLevelProvider.questions.SelectMany(q => q).Where(q => q.Key == key).Select(q => q.Sound).Distinct();
+        Assert.Equal(sound, Assert.Single(all));
+    }
+
     [Theory]
     [InlineData(SignalSounds.Short, 0.9, 1.7)]
     [InlineData(SignalSounds.Long, 4, 6.6)]
     [InlineData(SignalSounds.FastBell, 4.5, 6)]
+    [InlineData(SignalSounds.Gong, 5, 8)]
     public void Blasts_and_ringing_last_as_the_rules_say(string clip, double min, double max)
     {
         var c = SoundBank.Get(clip)!;
@@ -119,7 +158,7 @@ public class VSTests
         var c = Open(g, "restricted");
         g.Run("wait 1.05");
         var parts = c.soundImage.sound.Length;
-        g.Run($"wait {parts * 6 + 3}\nexpect visible playButton\ntap playButton\nexpect hidden playButton\ntap helpButton\nexpect visible soundImage/Signal");
+        g.Run($"wait {parts * 6 + 3}\nexpect visible playButton\ntap playButton\nexpect hidden playButton\ntap helpButton\ntap AlertButton1\nexpect visible soundImage/Signal");
         Assert.True(g.Game.Session.currentHelpUsed);
     }
 
@@ -131,7 +170,7 @@ public class VSTests
         var prompt = g.Game.I18N.getString("listenPromptVS");
         g.Run($"expect visible stripPrompt\nexpect text stripPrompt/Text {prompt}\nexpect hidden soundImage/Signal");
         g.Run($"tap {c.correctButtonName}\nexpect hidden stripPrompt\nexpect visible soundImage/Signal");
-        g.Run("tap nextButton\nexpect visible stripPrompt\ntap helpButton\nexpect hidden stripPrompt\nexpect visible soundImage/Signal");
+        g.Run("tap nextButton\nexpect visible stripPrompt\ntap helpButton\ntap AlertButton1\nexpect hidden stripPrompt\nexpect visible soundImage/Signal");
     }
 
     // The left and right ends of an element on the screen.
@@ -223,8 +262,15 @@ public class VSTests
             .Append((Key: VSLevelProvider.SPECIAL_KEY, Sound: VSLevelProvider.SPECIAL_SOUND)).Distinct().ToList();
         foreach (var (key, sound) in levels)
         {
-            // The keep-away signal is five short-long pairs; its key is older than that and stays.
-            var named = key == "sound_slslsl_9" ? "SLSLSLSLSL" : key[6..key.LastIndexOf('_')].ToUpperInvariant();
+            // The keep-away signal is five short-long pairs, the pilot at anchor adds her identity signal
+            // and the long vessel at anchor her gong; their keys are older than that and stay.
+            var named = key switch
+            {
+                "sound_slslsl_9" => "SLSLSLSLSL",
+                "sound_f_30" => "FSSSS",
+                "sound_g_31" => "FG",
+                _ => key[6..key.LastIndexOf('_')].ToUpperInvariant(),
+            };
             Assert.Equal(named, sound);
         }
         foreach (var language in new[] { "en", "de", "es", "fr" })

@@ -4,9 +4,9 @@ using static Brinlow.Modes.Manoeuvres.VesselController;
 namespace Brinlow.Modes.Manoeuvres.Scripts;
 
 /// <summary>
-/// Coming alongside, quay to starboard, with the wind onto the quay: in at a steep angle of
-/// about 50 degrees with a fender ready at the bow, stopped parallel a little off the quay, and
-/// the wind sets her gently alongside while the bow line, then the others, are made fast.
+/// Coming alongside, quay to starboard, with the wind onto the quay: in parallel to the quay,
+/// stopped one or two beams off it, and with a fender ready at the bow the wind sets her gently
+/// alongside; the crew steps ashore and makes fast the bow line, then the others.
 /// </summary>
 public sealed class MNLevel_M313 : MNLevel
 {
@@ -16,9 +16,9 @@ public sealed class MNLevel_M313 : MNLevel
         endPosition = new Vector3(-50, 0, 2);
         steps = new[]
         {
-            new[] { MOTOR_1, WHEEL_S, FENDER_BOW },
-            new[] { WHEEL_P },
+            new[] { MOTOR_1 },
             new[] { MOTOR_R8 },
+            new[] { FENDER_BOW },
             new[] { CREW_OUT },
             new[] { BOWLINE_S1 },
             new[] { STERNLINE_S1, BOWSPRING_S1, STERNSPRING_S1 },
@@ -32,8 +32,7 @@ public sealed class MNLevel_M313 : MNLevel
         LinesReadyStarboard();
         EngineOn();
         Wind(90);
-        vessel.ShowSign(DEG50_SIGN, 0);
-        StartOffset(-1.2f, -1.2f);
+        StartOffset(-0.7f, -2.8f);
     }
 
     public override void PlayAnim(int phase)
@@ -42,18 +41,16 @@ public sealed class MNLevel_M313 : MNLevel
         switch (phase)
         {
             case 0:
-                ChangeCourseAndMove(-45, 0.7f, POWER);
-                V.ShowSign(BOW1M_SIGN, 0);
-                V.HideSign(DEG50_SIGN);
+                V.animTime = 2.5f;
+                ChangeCourseAndMove(0, 2.5f, POWER);
+                break;
+            case 1: ChangeCourseAndMove(0, 0.3f, POWER); break;
+            case 2:
+                // Stopped, she drifts bodily onto the quay.
+                V.animTime = 3;
                 V.ShowFender(FENDER_BS);
+                MoveTo(new Vector3(-50, 0, 1), 0, WIND);
                 break;
-            case 1:
-                ChangeCourseAndMove(20, 1, POWER);
-                V.HideSign(BOW1M_SIGN);
-                break;
-            case 2: ChangeCourseAndMove(10, 0, POWER); break;
-            case 3: ChangeCourseAndMove(10, 0, WIND); break;
-            case 4: MoveTo(new Vector3(-50, 0, 1), 5, WIND); break;
         }
     }
 }

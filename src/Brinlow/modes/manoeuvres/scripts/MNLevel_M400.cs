@@ -5,8 +5,9 @@ namespace Brinlow.Modes.Manoeuvres.Scripts;
 
 /// <summary>
 /// Leaving a berth between piles, stern to the quay, wind from starboard: engine started, the
-/// leeward (port) pile line cast off first, then the windward one, slowly ahead; the port stern
-/// line off, neutral, and with the starboard stern line off she motors out between the piles.
+/// leeward (port) pile line cast off first, then the stern lines, leeward first; slowly ahead
+/// with the windward (starboard) pile line kept on the slip to hold her head up to the wind, and
+/// slipped last as the bow passes the piles.
 /// </summary>
 public sealed class MNLevel_M400 : MNLevel
 {
@@ -18,11 +19,10 @@ public sealed class MNLevel_M400 : MNLevel
         {
             new[] { MOTOR_S },
             new[] { MOORING_P0 },
-            new[] { MOORING_S0 },
-            new[] { MOTOR_1 },
             new[] { STERNLINE_P0 },
-            new[] { MOTOR_0 },
-            new[] { STERNLINE_S0, MOTOR_1 },
+            new[] { STERNLINE_S0 },
+            new[] { MOTOR_1 },
+            new[] { MOORING_S0 },
         };
     }
 
@@ -40,9 +40,8 @@ public sealed class MNLevel_M400 : MNLevel
         V.animTime = 1;
         switch (phase)
         {
-            case 2 or 5: V.ChangeCourseAndMove(5, 0, WIND); break;
-            case 3 or 4: V.ChangeCourseAndMove(-5, 0, POWER); break;
-            case 6: V.ChangeCourseAndMove(0, 1, POWER); break;
+            case 4: V.ChangeCourseAndMove(0, 0.4f, POWER); break;
+            case 5: V.ChangeCourseAndMove(0, 0.6f, POWER); break;
         }
     }
 }

@@ -5,8 +5,8 @@ namespace Brinlow.Modes.Manoeuvres.Scripts;
 
 /// <summary>
 /// Gybing: bearing away from a beam reach with the sheets eased, onto a run, the main sheeted in
-/// amidships before the stern passes through the wind, then the sheets trimmed on the new side
-/// and the wheel amidships on a broad reach on the other tack.
+/// amidships before the stern passes through the wind, then, the boom across, the jib sheeted on
+/// the new side and the main eased out for the broad reach on the other tack, the wheel amidships.
 /// </summary>
 public sealed class MNLevel_S400 : MNLevel
 {
@@ -21,7 +21,7 @@ public sealed class MNLevel_S400 : MNLevel
             new[] { WHEEL_PB, JIBSHEET_P_L, MAINSHEET_P_L },
             new[] { WHEEL_P1 },
             new[] { WHEEL_C, MAINSHEET_P_T },
-            new[] { WHEEL_P, JIBSHEET_S_T, JIBSHEET_P_L, MAINSHEET_S_T, MAINSHEET_P_L },
+            new[] { WHEEL_P, JIBSHEET_S_T, JIBSHEET_P_L, MAINSHEET_S_L },
             new[] { WHEEL_C },
         };
     }

@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brinlow.Core;
+using Brinlow.Platform;
+using Raylib_cs;
+using Brinlow.Desktop;
+
+namespace Brinlow.Bench;
+
+/// <summary>
+/// Figures of what the player pays, in a real window: every frame is the whole step and the shown
+/// frame, timed on the wall clock and on the whole process's CPU clock, paced at 60 a second.
+/// They report; they never pass or fail.
+/// </summary>
+internal static class Bench
+{
+    private static string F(double v) => v.ToString("F2", CultureInfo.InvariantCulture);
+
+    /// <summary>Time from process start to the first shown frame of the map, for the game or a bare window, and its memory then.</summary>
+    public static int FirstFrame(bool bare, CommandLine.Options opts)
+    {
+        var started = Process.GetCurrentProcess().StartTime;
+        double ms;
+        if (bare)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(540, 960, "bare");
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.DarkBlue);
+            Raylib.EndDrawing();
+            ms = (DateTime.Now - started).TotalMilliseconds;
+            Raylib.CloseWindow();
+        }
+        else
+        {
+            var (host, _, window) = Program.StartWithWindow(opts, null, headless: true, 540, 960);
+            using var _ = window;
+            Returning(host);
+            host.Step(1 / 60f);
+            window.Present();
+            ms = (DateTime.Now - started).TotalMilliseconds;
+        }
+        Console.WriteLine($"first_frame_ms {ms.ToString("F1", CultureInfo.InvariantCulture)} peak_memory_mib {F(PeakMemoryMiB())}");
+        return 0;
+    }
+
+    /// <summary>CPU share of a core over some seconds: the game's map in its real loop, or a bare window drawing at 60 a second.</summary>
+    public static int Idle(bool bare, CommandLine.Options opts)
+    {
+        var seconds = opts.Values.TryGetValue("--seconds", out var s) ? double.Parse(s, CultureInfo.InvariantCulture) : 20;
+        double cpu0, cpu1, wall;
+        if (bare)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(540, 960, "bare");
+            Raylib.SetTargetFPS(60);
+            for (var i = 0; i < 60; i++) BareFrame();
+            cpu0 = ProcessCpu.Seconds();
+            var sw = Stopwatch.StartNew();
+            while (sw.Elapsed.TotalSeconds < seconds) BareFrame();
+            cpu1 = ProcessCpu.Seconds();
+            wall = sw.Elapsed.TotalSeconds;
+            Raylib.CloseWindow();
+        }
+        else
+        {
+            var (host, _, window) = Program.StartWithWindow(opts, null, headless: true, 540, 960);
+            using var _ = window;
+            Returning(host);
+            using var signals = new QuitSignals();
+            // The first second settles the start (pictures, the first frames); then the map sits.
+            Program.PlayLoop(host, window, signals, TimeSpan.FromSeconds(1));
+            cpu0 = ProcessCpu.Seconds();
+            var sw = Stopwatch.StartNew();
+            Program.PlayLoop(host, window, signals, TimeSpan.FromSeconds(seconds));
+            cpu1 = ProcessCpu.Seconds();
+            wall = sw.Elapsed.TotalSeconds;
+        }
+        Console.WriteLine($"idle_cpu_percent {F(100 * (cpu1 - cpu0) / wall)}");
+        return 0;
+    }
+
+    /// <summary>The player comes back: the map stays up instead of leading into the guided first game of a first launch.</summary>
+    private static void Returning(Host host)
+    {
+        if (host.Prefs.GetInt(GameManager.GAME_COUNT) == 0) host.Prefs.SetInt(GameManager.GAME_COUNT, 1);
+    }
+
+    private static void BareFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.DarkBlue);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// The exam catalogue in a fresh process: built at once after the start (all of it cold), and
+    /// as the player meets it, a second after the map is up, when its tables were read in the background.
+    /// </summary>
+    public static int Catalogue(CommandLine.Options opts)
+    {
+        var (host, game) = Program.Boot(opts, null, headless: true);
+        var ahead = opts.Flags.Contains("--ahead");
+        if (ahead)
+        {
+            var reading = Task.Run(() => Brinlow.Modes.Exam.SSLevelProvider.Prepare(host.Resources));
+            Thread.Sleep(1000);
+            reading.Wait();
+        }
+        var sw = Stopwatch.StartNew();
+        game.CreateLevelProvider(GameManager.GAME_MODE_SBF_SEE);
+        Console.WriteLine($"exam_catalogue_ms {(ahead ? "as_the_player_meets_it" : "first_in_line")} {F(sw.Elapsed.TotalMilliseconds)}");
+        host.NotifyQuit();
+        return 0;
+    }
+
+    /// <summary>Every screen of every mode: opening it, living on it, drawing it whole, and playing its round.</summary>
+    public static int Frames(CommandLine.Options opts)
+    {
+        var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, 540, 960);
+        using var _ = window;
+        Returning(host);
+        var probe = new FrameProbe(window, host);
+        var driver = new Driver(host, TextWriter.Null, probe, () => game.StartScreen, 11);
+        var bare = new List<FrameProbe.Sample>();
+        Console.WriteLine("screen | open: longest frame wall/cpu ms, frames until shown | live: shown of 180, cpu and wall ms per step median/p99/max, share of the canvas drawn again | " +
+                          "drawn whole every frame: wall median/p99/max, cpu median/p99/max ms | bare frame beside it: wall, cpu median/p99/max ms");
+        var only = opts.Values.GetValueOrDefault("--only");
+        foreach (var (label, open, round) in Screens(game))
+        {
+            if (only != null && !label.StartsWith(only, StringComparison.Ordinal)) continue;
+            var beside = probe.Bare(60, bare);
+            var opening = probe.Open(open);
+            var shown = host.CurrentName;
+            var live = probe.Run(180, force: false);
+            var whole = probe.Run(120, force: true);
+            var (commands, hidden) = window.LastCommands;
+            Console.WriteLine($"{label} [{shown}] | open {F(opening.Max(f => f.Wall))}/{F(opening.Max(f => f.Cpu))}, {opening.Count} | " +
+                              $"live {live.Count(f => f.Shown)}/180, cpu {Stats(live, f => f.Cpu)}, wall {Stats(live, f => f.Wall)}, redrawn {Stats(live.Where(f => f.Shown).ToList(), f => 100 * f.Damage)} % | " +
+                              $"whole {Stats(whole, f => f.Wall)}, {Stats(whole, f => f.Cpu)}, {commands} draws of which {hidden} hidden | bare {Stats(beside, f => f.Wall)}, {Stats(beside, f => f.Cpu)}");
+            if (!round) continue;
+            // Random taps answer questions, move on to the next and finish rounds: every change is a frame of its own.
+            probe.Clear();
+            driver.Monkey(8);
+            var played = probe.Samples;
+            Console.WriteLine($"{label} played 8 s by random taps | longest frame wall {F(played.Max(f => f.Wall))} cpu {F(played.Max(f => f.Cpu))} | " +
+                              $"shown {played.Count(f => f.Shown)}/{played.Count} | shown frames cpu {Stats(played.Where(f => f.Shown).ToList(), f => f.Cpu)}");
+        }
+        Console.WriteLine($"bare_frame_all wall {Stats(bare, f => f.Wall)} cpu {Stats(bare, f => f.Cpu)}");
+        Console.WriteLine($"peak_memory_mib {F(PeakMemoryMiB())} (textures {F(window.TextureBytes / 1048576.0)} MiB in {window.TextureCount}, " +
+                          $"managed heap {F(GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0)} MiB)");
+        host.NotifyQuit();
+        return 0;
+    }
+
+    /// <summary>The screens to measure: the map, each mode's dashboard, learn list and round on its first level group.</summary>
+    private static IEnumerable<(string Label, Action Open, bool Round)> Screens(Game game)
+    {
+        var host = game.Host;
+        yield return ("map", () => host.OpenNow("MapScene"), false);
+        foreach (var mode in game.Modes)
+        {
+            var code = mode.Code;
+            yield return ($"dashboard {code}", () =>
+            {
+                game.Session.gameMode = code;
+                host.OpenNow("GameDashboardScene");
+            }, false);
+            if (mode.Catalogue == null) continue;
+            var provider = game.CreateLevelProvider(code);
+            if (host.HasScreen(mode.LearnScene) && provider.GetLearnLevelGroups().FirstOrDefault() is { } learn)
+                yield return ($"learn {code} {learn.key}", () => host.GroupOpener!(mode.LearnScene, learn.key), false);
+            if (host.HasScreen(mode.RoundScene) && provider.GetPlayLevelGroups().FirstOrDefault() is { } play)
+                yield return ($"round {code} {play.key}", () => host.GroupOpener!(mode.RoundScene, play.key), true);
+        }
+    }
+
+    private static string Stats(List<FrameProbe.Sample> samples, Func<FrameProbe.Sample, double> of)
+    {
+        if (samples.Count == 0) return "-";
+        var v = samples.Select(of).Order().ToList();
+        return $"{F(v[v.Count / 2])}/{F(v[Math.Min(v.Count - 1, (int)(v.Count * 0.99))])}/{F(v[^1])}";
+    }
+
+    /// <summary>The most memory the process has held (resident), in MiB.</summary>
+    public static double PeakMemoryMiB()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+        return 0;
+    }
+}

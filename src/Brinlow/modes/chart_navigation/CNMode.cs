@@ -1,0 +1,20 @@
+using Brinlow.Core;
+
+namespace Brinlow.Modes.ChartNavigation;
+
+/// <summary>Chart work on a training chart: positions, courses and distances, the compass, fixes and current.</summary>
+public static class CNMode
+{
+    public static readonly GameMode Mode = new()
+    {
+        Code = CNLevelProvider.Code,
+        DbNumber = 6,
+        MapPlace = 9,
+        Catalogue = game => new CNLevelProvider(game.I18N),
+        Round = () => new CNGameController(),
+        Learn = () => new CNLearnController(),
+        Paint = Art.ChartNavigation.CNArt.Register,
+        Refers = (_, level) => [ContentRef.Text("CN_kind_" + level.key), ContentRef.Text("CN_kind_" + level.key + "_descr")],
+        FirstAnswer = "tap CheckButton",
+    };
+}

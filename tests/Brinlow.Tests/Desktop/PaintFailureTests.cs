@@ -1,0 +1,37 @@
+using Brinlow.Art;
+using Brinlow.Desktop;
+using Brinlow.Platform;
+
+namespace Brinlow.Tests.Desktop;
+
+/// <summary>A picture whose painter throws (on a worker thread or at start-up) is logged and left empty; the game paints on.</summary>
+public class PaintFailureTests
+{
+    private const string Broken = "Test\\broken_painter";
+
+    static PaintFailureTests() => Pictures.Add(Broken, 1, (_, _, _) => throw new IndexOutOfRangeException("no such mast"));
+
+    [Fact]
+    public void A_painter_that_throws_is_logged_once_by_name_and_leaves_an_empty_picture()
+    {
+        var log = new Log { ErrorsToStderr = false };
+        foreach (var (w, h) in new[] { (64, 64), (64, 64), (200, 120) })
+        {
+            using var bmp = Renderer.PaintKey(new Renderer.PictureKey(Broken, w, h), log);
+            Assert.NotNull(bmp);
+            Assert.Equal(0, bmp!.GetPixel(0, 0).Alpha);
+        }
+        Assert.Equal(1, log.ErrorCount);
+        Assert.True(log.Contains($"the picture {Broken} could not be painted (IndexOutOfRangeException: no such mast)"));
+        // A picture beside it paints as ever.
+        using var fine = Renderer.PaintKey(new Renderer.PictureKey("UI\\back", 64, 64), log);
+        Assert.True(fine!.Width == 64 && fine.Height == 64);
+        Assert.Equal(1, log.ErrorCount);
+    }
+
+    [Fact]
+    public void Painting_ahead_of_the_start_leaves_a_failing_picture_for_the_game_to_paint_and_log()
+    {
+        Assert.Null(Renderer.PaintKey(new Renderer.PictureKey(Broken, 32, 32), null));
+    }
+}

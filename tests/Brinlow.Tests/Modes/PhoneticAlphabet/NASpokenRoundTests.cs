@@ -140,7 +140,9 @@ public class NASpokenRoundTests
             if (round.state != NAGameController.STATE_SHOWINGRESULT) g.Run("wait 5");
             Assert.Equal(NAGameController.STATE_SHOWINGRESULT, round.state);
             Assert.Equal(round.currentLetter == said ? 1 : 0, g.Game.Session.currentRightAnswers - before);
-            var hint = said == ' ' ? i18n.getString("NA_notHeard") : i18n.Format("NA_heard", NASounds.CodeWord(said));
+            var hint = said == ' ' ? i18n.getString("NA_notHeard")
+                : round.currentLetter == said ? i18n.getString("NA_right")
+                : i18n.Format("NA_heard", NASounds.CodeWord(said));
             g.Run($"expect text speechHint {hint}");
             g.Run("tap nextButton");
         }

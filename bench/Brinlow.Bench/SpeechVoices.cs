@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Brinlow.Platform.Speech;
 
-namespace Brinlow.Desktop;
+namespace Brinlow.Bench;
 
 /// <summary>
 /// Synthesized voices of several engines, accents and speeds that the speech benchmark speaks the

@@ -70,10 +70,10 @@ public sealed class KNGameController : FourAnswerRound
             e.Visible = false;
         });
         // The two ends named, as the places the end can go speak of them.
-        standingLabel = Ui.Label(panel, "standingLabel", 240, 56, 28, bold: true);
+        standingLabel = Ui.Label(panel, "standingLabel", 240, 60, 34, bold: true);
         standingLabel.Fill = Theme.Night.WithAlpha(0.75f);
         standingLabel.CornerRadius = 28;
-        endLabel = Ui.Label(panel, "endLabel", 240, 56, 28, bold: true, color: Theme.Amber);
+        endLabel = Ui.Label(panel, "endLabel", 240, 60, 34, bold: true, color: Theme.Amber);
         endLabel.Fill = Theme.Night.WithAlpha(0.75f);
         endLabel.CornerRadius = 28;
         turnButton = Ui.Button(panel, "TurnButton", 220, 90, () => Turn(1), Ui.Style.Secondary, 32);

@@ -18,9 +18,12 @@ public class KNKnotTests
     // Reef knot: the end hooks into the other end's bight: under its bend, under and over its lower leg's side,
     // over its upper leg, back under it and under the bend beside its own standing part.
     [InlineData("reef", "UUOOUU", "")]
-    // Bowline: the standing part over the collar and under the eye's crossing; the end up through the eye,
-    // round behind the standing part, and down through the eye beside itself.
+    // Bowline: the standing part over the collar and under the eye's crossing; the end up through the eye
+    // (under, then over its rim), round the standing part (behind it, then over it) and down through the eye
+    // beside itself (over, then under its rim).
     [InlineData("bowline", "OUUOOUUOUOUOOU", "")]
+    // Sheet bend: the thin line passes behind the bight's bend, wraps both parts of the bight (behind, then in
+    // front) and is tucked under itself.
     [InlineData("sheetbend", "UOOUUOOU", "")]
     // Clove hitch: the standing part over the second turn behind the post and under the riding turn; the first
     // turn behind under the end; the riding turn over the end and the standing part; the second turn behind under
@@ -61,6 +64,21 @@ public class KNKnotTests
                 foreach (var t in step.Wrong.Prepend(step.Target)) Assert.InRange(t.X, 0, 100);
             }
         }
+    }
+
+    /// <summary>"What for?" shows a use and asks for the knot: the use must not name it, nor any other knot.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    public void No_use_gives_away_a_knot_by_its_name(string lang)
+    {
+        using var g = TestGame.Start(language: lang);
+        var i18n = g.Game.I18N;
+        foreach (var knot in KNKnots.All)
+            foreach (var other in KNKnots.All)
+                Assert.DoesNotContain(i18n.getString(other.NameKey), i18n.getString(knot.UseKey), StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
@@ -168,6 +186,25 @@ public class KNRoundTests
         g.Run("expect screen ResultsScene");
         Assert.Equal(7, g.Game.Session.currentRightAnswers);
         Assert.Equal(GameManager.COIN_GOLD, g.Game.Session.currentCoin);
+    }
+
+    [Fact]
+    public void Dragging_the_end_onto_a_place_takes_it_and_letting_go_elsewhere_takes_nothing()
+    {
+        using var g = TestGame.Start();
+        g.Run("pref set GAME_COUNT 1\nopen KNGameScene KN_Play_stoppers");
+        var round = Round(g);
+        var root = g.Host.Current!.Root;
+        // Let go far from every place: the end goes back and nothing is taken.
+        g.Run("drag WorkingEnd 0 -5");
+        Assert.Equal(0, round.Done);
+        Assert.Equal(0, round.Mistakes);
+        var end = root.Get("knotPanel/WorkingEnd").WorldCenter;
+        var target = root.Get("knotPanel/KnotTarget" + RightTarget(g)).WorldCenter;
+        g.Run($"drag WorkingEnd {(target.X - end.X).ToString(System.Globalization.CultureInfo.InvariantCulture)} {(target.Y - end.Y).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        Assert.Equal(1, round.Done);
+        Assert.Equal(0, round.Mistakes);
+        g.Run("expect hidden DragRope");
     }
 
     [Fact]

@@ -247,7 +247,7 @@ public sealed class MapController : GameScreen
     {
         if (rating.Visible) { RateCancel(); return; }
         // Leaving the game is asked first; Enter confirms, Escape stays.
-        ShowAlert(new Alert(T("quitTitle"), T(Game.MemoryOnly ? "quitTextUnsaved" : "quitText"),
+        ShowAlert(new Alert(T("quitTitle"), T(Game.QuitTextKey),
             new[] { new AlertButton(T("quitCancel"), Cancel: true), new AlertButton(T("quitConfirm"), Host.RequestQuit) },
             DefaultButton: 1));
     }
@@ -266,21 +266,6 @@ public sealed class MapController : GameScreen
         }
         Open(Screens.DASHBOARD);
     }
-
-    private void GoTo(string code)
-    {
-        if (Game.ModeOf(code) is { } mode && Game.IsModePlayable(code)) GoTo(mode);
-        else Host.Log.Info($"mode {code} is not in the game yet");
-    }
-
-    public void goToLightSignals() => GoTo(GameManager.GAME_MODE_VESSEL_LIGHTS);
-    public void goToGiveWayRules() => GoTo(GameManager.GAME_MODE_GIVE_WAY);
-    public void goToSoundSignals() => GoTo(GameManager.GAME_MODE_VESSEL_SOUNDS);
-    public void goToManeuver() => GoTo(GameManager.GAME_MODE_MANEUVER);
-    public void goToNatoAlphabet() => GoTo(GameManager.GAME_MODE_NATO_ALPHABET);
-    public void goToNavLights() => GoTo(GameManager.GAME_MODE_NAV_LIGHTS);
-    public void goToSBFSee() => GoTo(GameManager.GAME_MODE_SBF_SEE);
-    public void goToQuickGame() => GoTo(GameManager.GAME_MODE_QUICKGAME);
 
     public void SaveScrollPos() => Session.mapScrollPos = chart.HorizontalOffset;
 

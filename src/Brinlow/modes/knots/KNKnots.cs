@@ -112,7 +112,7 @@ public static class KNKnots
         ],
         [
             // Across the front of the bight and under itself.
-            P(62, 38, 0.5f), P(56, 36.6f, 1), P(52, 38.2f, 1), P(48.5f, 41.2f, -1), P(42, 44), P(34, 54), P(27, 70), P(21, 90),
+            P(62, 38, 0.5f), P(56, 36.6f, 1), P(52, 38.2f, 1), P(48.5f, 41.2f, -1), P(42, 44), P(35, 54), P(29, 68), P(25, 82),
         ],
     ];
 
@@ -133,7 +133,7 @@ public static class KNKnots
         [
             // The second turn round both parts, lower and wider, again under itself.
             P(47, 55), P(53, 56.4f, -1), P(64, 56, -1), P(70, 48), P(67, 37), P(60, 32.5f, 1), P(55, 31.6f, 1), P(46, 34.2f, 1), P(50, 33.6f, -1),
-            P(40, 38), P(30, 50), P(24, 68), P(18, 90),
+            P(40, 38), P(31, 50), P(26, 66), P(23, 80),
         ],
     ];
 
@@ -277,7 +277,7 @@ public static class KNKnots
         new Knot
         {
             Key = "sheetbend", Object = KnotObject.Rope, Parts = Sheet, Other = SheetBight.SelectMany(p => p).ToArray(), Width = 4.2f, OtherWidth = 7.5f,
-            Heart = new(54, 44), Tight = 0.85f,
+            Heart = new(54, 46), Tight = 0.85f, Zoom = 1.2f,
             Steps =
             [
                 new(T("KN_target_throughBight", 51, 46), T("KN_target_pastBight", 32, 30, "KN_sheetbend_fail1")),
@@ -288,7 +288,7 @@ public static class KNKnots
         new Knot
         {
             Key = "doublesheetbend", Object = KnotObject.Rope, Parts = DoubleSheet, Other = SheetBight.SelectMany(p => p).ToArray(), Width = 4.2f, OtherWidth = 7.5f,
-            Heart = new(54, 44), Tight = 0.85f,
+            Heart = new(54, 46), Tight = 0.85f, Zoom = 1.2f,
             Steps =
             [
                 new(T("KN_target_throughBight", 51, 46), T("KN_target_pastBight", 32, 30, "KN_sheetbend_fail1")),

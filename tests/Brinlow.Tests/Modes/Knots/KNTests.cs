@@ -18,9 +18,12 @@ public class KNKnotTests
     // Reef knot: the end hooks into the other end's bight: under its bend, under and over its lower leg's side,
     // over its upper leg, back under it and under the bend beside its own standing part.
     [InlineData("reef", "UUOOUU", "")]
-    // Bowline: the standing part over the collar and under the eye's crossing; the end up through the eye,
-    // round behind the standing part, and down through the eye beside itself.
+    // Bowline: the standing part over the collar and under the eye's crossing; the end up through the eye
+    // (under, then over its rim), round the standing part (behind it, then over it) and down through the eye
+    // beside itself (over, then under its rim).
     [InlineData("bowline", "OUUOOUUOUOUOOU", "")]
+    // Sheet bend: the thin line passes behind the bight's bend, wraps both parts of the bight (behind, then in
+    // front) and is tucked under itself.
     [InlineData("sheetbend", "UOOUUOOU", "")]
     // Clove hitch: the standing part over the second turn behind the post and under the riding turn; the first
     // turn behind under the end; the riding turn over the end and the standing part; the second turn behind under

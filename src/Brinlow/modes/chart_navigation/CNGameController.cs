@@ -357,9 +357,6 @@ public sealed class CNGameController : GameController
 
     public override void showHelp() => layout.WorkingPanel.Visible = false;
 
-    /// <summary>A task done wrong is listed with its wording and its solution.</summary>
-    protected override MissedQuestion? DescribeMissed() => task is { } t ? new MissedQuestion(t.Text, t.Solution) : null;
-
     /// <summary>The exam is passed with seven of nine: fewer earns plastic, seven bronze, eight silver, all nine gold.</summary>
     protected override int CoinForShare(double r)
     {

@@ -176,8 +176,9 @@ public sealed class NAGameController : GameController
         var replaced = result.Replace('é', 'e');
         // A result is only ever compared whole, so one far longer than any code word need not be kept whole.
         results.Add(Normal(result));
-        lastHeard = replaced;
-        speechText.Text = Shown(replaced);
+        // A phrase heard on behalf of a code word shows as that code word, never as the recognizer's stand-in.
+        lastHeard = NAWords.ShownAs(replaced);
+        speechText.Text = Shown(lastHeard);
     }
 
     private static string Normal(string result)
@@ -215,8 +216,7 @@ public sealed class NAGameController : GameController
         speechText.Text = NAWords.Reveal(currentLetter);
         // Above the code word, what the recognizer heard last, so a wrong answer shows what went wrong.
         speechHint.Text = results.Count > 0 ? I18N.Format("NA_heard", Shown(lastHeard)) : T("NA_notHeard");
-        var words = NAWords.calculateExpectedResults(currentLetter);
-        var right = words.Count > 0 && results.Contains(words[0].ToLowerInvariant());
+        var right = results.Any(r => NAWords.Says(currentLetter, r));
         RecordAnswer(currentLetter.ToString(), right);
         // The verdict sounds even with sounds switched off: it is the round's only answer.
         if (right)

@@ -32,8 +32,11 @@ public class NARoundTests
     // What the recognizer tells, in order ("p:" partial, "f:" final, "e:" error), and whether the question counts as right.
     [InlineData('F', "f:fox trot", true)]
     [InlineData('F', "f:FOX TROT", true)]
-    [InlineData('F', "f:Foxtrot", false)]
+    [InlineData('F', "f:Foxtrot", true)]
     [InlineData('F', "f:Fuck Start", false)]
+    [InlineData('J', "f:Juliet", true)]
+    [InlineData('J', "f:Juliett", true)]
+    [InlineData('A', "f:Alfa", true)]
     [InlineData('O', "p:Pascal|f:Pascal", false)]
     [InlineData('O', "p:Oscar|p:Pascal|f:Pascal", true)]
     [InlineData('Q', "f:Québec", true)]
@@ -45,9 +48,9 @@ public class NARoundTests
     [InlineData('A', "f:bravo|e:late", false)]
     [InlineData('2', "f:to", false)]
     [InlineData('2', "f:two", true)]
-    public void Only_the_code_word_itself_among_the_results_makes_the_answer_right(char c, string told, bool right)
+    public void Only_the_code_word_or_its_common_spelling_among_the_results_makes_the_answer_right(char c, string told, bool right)
     {
-        var group = c switch { 'F' => "NA_Play_FGHIJ", 'O' => "NA_Play_KLMNO", 'Q' => "NA_Play_PQRST", '2' => "NA_Play_01234", _ => "NA_Play_ABCDE" };
+        var group = c switch { 'F' or 'J' => "NA_Play_FGHIJ", 'O' => "NA_Play_KLMNO", 'Q' => "NA_Play_PQRST", '2' => "NA_Play_01234", _ => "NA_Play_ABCDE" };
         var (g, speech, round) = Open(group);
         using var _ = g;
         AskUntil(g, speech, round, c);
@@ -67,6 +70,9 @@ public class NARoundTests
         Assert.Equal(right ? 1 : 0, g.Game.Session.currentRightAnswers - rightBefore);
         Assert.Equal(right ? new Rgba(0, 1, 0) : new Rgba(1, 0, 0), g.Host.Current!.Root.Get("letterCard/letterText").TextColor);
         g.Run($"expect visible nextButton\nexpect text speechText {NAWords.Reveal(c)}");
+        // What the recognizer listens for on behalf of a code word is shown as that code word.
+        Assert.DoesNotContain("Fuck", g.Run("print speechHint"));
+        if (told == "f:Fuck Start") Assert.Equal(g.Game.I18N.Format("NA_heard", "Foxtrot"), g.Run("print speechHint").Trim());
     }
 
     [Theory]
@@ -86,7 +92,8 @@ public class NARoundTests
         Assert.Equal(!stops, speech.IsRecording);
         // The partial alone judges nothing: the final result does.
         Assert.Equal(NAGameController.STATE_LISTENING, round.state);
-        g.Run($"expect text speechText {partial}\nexpect hidden nextButton");
+        // Shown as the code word it stands for ("tingle" as Tango), anything else as heard.
+        g.Run($"expect text speechText {NAWords.ShownAs(partial)}\nexpect hidden nextButton");
     }
 
     [Fact]

@@ -4,125 +4,31 @@ using Brinlow.Core;
 using Brinlow.Platform;
 using Brinlow.Shell;
 using Brinlow.Store;
+using static Brinlow.Desktop.CommandLine;
 
 namespace Brinlow.Desktop;
 
-/// <summary>The composition root: plays the game, runs driver scripts, builds the database, measures.</summary>
+/// <summary>The desktop entry point: plays the game, runs driver scripts, builds the database, paints a picture.</summary>
 public static class Program
 {
+    /// <summary>The game's commands: the one table the command line is read against and its usage printed from.</summary>
+    internal static readonly IReadOnlyList<Command> Commands =
+    [
+        new(null, "brinlow [--data-dir DIR] [--lang CODE] [--seed N] [--screen NAME]", false, Play),
+        new("drive", "brinlow drive SCRIPT [--data-dir DIR] [--seed N] [--lang CODE] [--window]", true, Drive),
+        new("build-db", "brinlow build-db SQL OUT", true, BuildDb),
+        new("paint", "brinlow paint NAME WIDTH HEIGHT OUT.png", true, PaintPicture),
+        new("chart", "brinlow chart FILE", true, WriteChart),
+    ];
+
     public static int Main(string[] args)
     {
         NativeMemory.FewArenas();
-        try
-        {
-            return Run(args);
-        }
-        catch (UsageException e)
-        {
-            Console.Error.WriteLine("brinlow: " + e.Message);
-            Console.Error.WriteLine(Usage);
-            return 2;
-        }
-        catch (CommandFailed e)
-        {
-            Console.Error.WriteLine("brinlow: " + e.Message);
-            return 2;
-        }
+        return CommandLine.Run(args, Commands);
     }
-
-    private const string Usage = """
-        usage: brinlow [--data-dir DIR] [--lang CODE] [--seed N] [--screen NAME]
-               brinlow drive SCRIPT [--data-dir DIR] [--seed N] [--lang CODE] [--window]
-               brinlow build-db SQL OUT
-               brinlow paint NAME WIDTH HEIGHT OUT.png
-               brinlow chart FILE
-               brinlow bench-window [--bare]
-               brinlow bench-idle [--bare] [--seconds N]
-               brinlow bench-catalogue
-               brinlow bench-vessel-lights
-               brinlow bench-scene
-               brinlow bench-speech
-               brinlow bench-encounter
-               brinlow bench-review
-               brinlow bench
-        """;
-
-    private sealed class UsageException(string m) : Exception(m);
-
-    /// <summary>A command that was asked for properly but cannot do its work (a file it cannot read or write).</summary>
-    private sealed class CommandFailed(string m) : Exception(m);
 
     /// <summary>Largest picture side <c>paint</c> accepts; larger ones only exhaust the memory.</summary>
     private const int MaxPaintSide = 8192;
-
-    private static int Run(string[] args)
-    {
-        var opts = Options.Parse(args);
-        return opts.Command switch
-        {
-            "drive" => Drive(opts),
-            "build-db" => BuildDb(opts),
-            "paint" => PaintPicture(opts),
-            "chart" => WriteChart(opts),
-            "bench-window" => Bench.FirstFrame(opts.Flags.Contains("--bare"), opts),
-            "bench" => Bench.Frames(opts),
-            "bench-idle" => Bench.Idle(opts.Flags.Contains("--bare"), opts),
-            "bench-catalogue" => Bench.Catalogue(opts),
-            "bench-vessel-lights" => BenchVesselLights.Run(opts),
-            "bench-scene" => BenchScene.Run(opts),
-            "bench-speech" => BenchSpeech.Run(opts),
-            "bench-encounter" => BenchEncounter.Run(opts),
-            "bench-review" => BenchReview.Run(opts),
-            null => Play(opts),
-            _ => throw new UsageException($"unknown command '{opts.Command}'"),
-        };
-    }
-
-    internal sealed record Options(string? Command, List<string> Positional, Dictionary<string, string> Values, HashSet<string> Flags)
-    {
-        private static readonly HashSet<string> ValueOptions = new() { "--data-dir", "--seed", "--lang", "--screen", "--frames", "--seconds", "--only" };
-        private static readonly HashSet<string> FlagOptions = new() { "--window", "--bare", "--ahead" };
-
-        public static Options Parse(string[] args)
-        {
-            string? command = null;
-            var positional = new List<string>();
-            var values = new Dictionary<string, string>();
-            var flags = new HashSet<string>();
-            for (var i = 0; i < args.Length; i++)
-            {
-                var a = args[i];
-                if (ValueOptions.Contains(a))
-                {
-                    if (i + 1 >= args.Length) throw new UsageException($"{a} needs a value");
-                    values[a] = args[++i];
-                }
-                else if (FlagOptions.Contains(a)) flags.Add(a);
-                else if (a.StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"unknown option '{a}'");
-                else if (command == null && positional.Count == 0 && a is "drive" or "build-db" or "bench-window" or "bench" or "bench-idle" or "bench-catalogue" or "bench-vessel-lights" or "bench-scene" or "bench-speech" or "bench-encounter" or "bench-review" or "paint" or "chart") command = a;
-                else positional.Add(a);
-            }
-            if (values.TryGetValue("--lang", out var lang) && !I18N.Languages.Contains(lang))
-                throw new UsageException($"--lang must be one of {string.Join(", ", I18N.Languages)}");
-            if (values.TryGetValue("--data-dir", out var dir) && string.IsNullOrWhiteSpace(dir))
-                throw new UsageException("--data-dir needs a directory, not an empty name");
-            if (command is null or "bench" or "bench-window" or "bench-idle" or "bench-catalogue" or "bench-vessel-lights" or "bench-scene" or "bench-speech" or "bench-encounter" or "bench-review" && positional.Count > 0)
-                throw new UsageException($"unexpected argument '{positional[0]}'");
-            return new Options(command, positional, values, flags);
-        }
-
-        public int Seed => Values.TryGetValue("--seed", out var s)
-            ? int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException("--seed takes a whole number")
-            : 0;
-
-        public GameOptions Game(bool headless) => new()
-        {
-            DataDir = Values.GetValueOrDefault("--data-dir"),
-            Language = Values.GetValueOrDefault("--lang"),
-            Seed = Seed,
-            StartScreen = Values.GetValueOrDefault("--screen"),
-        };
-    }
 
     internal static (Host Host, Game Game) Boot(Options opts, IAudioOut? audio, bool headless, (int W, int H)? window = null, TimeProvider? clock = null)
     {
@@ -143,7 +49,7 @@ public static class Program
         host.Speech = recognizer;
         host.Synthesizer = new Brinlow.Platform.Speech.ProcessSynthesizer();
         host.Quitting += recognizer.Dispose;
-        var game = Brinlow.App.BrinlowApp.Start(host, opts.Game(headless));
+        var game = Brinlow.App.BrinlowApp.Start(host, opts.Game());
         // A player's shared cards go to the pictures folder; scripted and benchmark runs keep theirs in the data directory.
         if (!headless) host.Share = new PictureShare(() => [PictureShare.XdgPictures(log), game.DataDir], host.Clipboard, log, host.Clock);
         var start = opts.Values.GetValueOrDefault("--screen") ?? game.StartScreen;
@@ -306,7 +212,6 @@ public static class Program
             throw new CommandFailed($"cannot read the script: {e.Message}");
         }
         var window = opts.Flags.Contains("--window");
-        RaylibAudio? audio = null;
         RaylibWindow? surface = null;
         try
         {
@@ -324,7 +229,6 @@ public static class Program
         finally
         {
             surface?.Dispose();
-            audio?.Dispose();
         }
     }
 

@@ -282,8 +282,9 @@ internal sealed partial class Renderer
     private static ShapePainter.Box? BoxLook(Element e, float w, float h, float k)
     {
         if (e.Fill == null && e.Gradient == null && (e.OutlineColor == null || e.OutlineWidth <= 0)) return null;
+        // Buttons get the gloss; a dim that fills the screen and closes on a tap is no button.
         return new ShapePainter.Box(Bucket(w), Bucket(h), e.CornerRadius * k, e.Fill, e.Gradient,
-            e.OutlineColor, e.OutlineWidth * k, e.Shadow, e.OnClick != null);
+            e.OutlineColor, e.OutlineWidth * k, e.Shadow, e.OnClick != null && !e.FillParent);
     }
 
     /// <summary>The key of an element's picture, fitted to its box when it keeps its aspect, and the size it is drawn at.</summary>

@@ -14,23 +14,39 @@ public static class DataDirectory
     /// </summary>
     public const int MaxPathBytes = 460;
 
-    public static string Default()
+    /// <summary>
+    /// The default directory, or null without a usable home (an unset, relative or missing home
+    /// folder): the game never falls back to a path that depends on where it was started from.
+    /// </summary>
+    public static string? Default() =>
+        Default(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The default directory for the given variables and home folder.</summary>
+    public static string? Default(Func<string, string?> env, string? home)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "brinlow");
+        var xdg = env("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "brinlow");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) || !Directory.Exists(home)) return null;
+        return Path.Combine(home, ".local", "share", "brinlow");
     }
 
     /// <summary>The directory, created and proven writable; null (and a logged reason) when it cannot be used.</summary>
-    public static string? Prepare(string? requested, Log log)
+    public static string? Prepare(string? requested, Log log) => Prepare(requested, log, Default);
+
+    /// <summary>As <see cref="Prepare(string?, Log)"/>, with the default directory from <paramref name="defaultDir"/>.</summary>
+    public static string? Prepare(string? requested, Log log, Func<string?> defaultDir)
     {
         const string memoryOnly = "this run keeps preferences and progress in memory only";
         string dir;
+        var chosen = requested ?? defaultDir();
+        if (chosen == null)
+        {
+            log.Error($"there is no usable home folder (HOME) and no absolute XDG_DATA_HOME; {memoryOnly} (--data-dir DIR names a directory)");
+            return null;
+        }
         try
         {
-            dir = Path.GetFullPath(requested ?? Default());
+            dir = Path.GetFullPath(chosen);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
         {
@@ -61,30 +77,49 @@ public static class DataDirectory
     /// <summary>
     /// Takes the directory for this run with an exclusive lock on its lock file, held until the
     /// returned stream is closed; the system drops it when the process ends, however it ends.
-    /// <paramref name="inUse"/> is true (and null returned) when another game holds it.
+    /// <paramref name="inUse"/> is true (and null returned) only when another game holds the lock;
+    /// a lock taken on a full disk is kept (the process number is only a help for people), and
+    /// <paramref name="noSpace"/> says the disk had no room for it.
     /// </summary>
-    public static FileStream? Lock(string dir, Log log, out bool inUse)
+    public static FileStream? Lock(string dir, Log log, out bool inUse, out bool noSpace)
     {
         inUse = false;
+        noSpace = false;
         var path = Path.Combine(dir, LOCK_FILE);
+        FileStream stream;
         try
         {
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            stream.SetLength(0);
-            stream.Write(Encoding.UTF8.GetBytes(Environment.ProcessId + "\n"));
-            stream.Flush();
-            return stream;
+            // Unbuffered: a write the disk refuses fails here, not again when the lock is let go.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
-        catch (UnauthorizedAccessException e)
-        {
-            log.Error($"the lock file {path} cannot be taken ({e.Message}); this game does not guard its data directory against a second one");
-            return null;
-        }
-        catch (IOException e)
+        catch (IOException e) when (e.HResult == LockHeld)
         {
             inUse = true;
             log.Error($"brinlow is already running with the data directory {dir} ({e.Message}); this window keeps everything in memory and writes nothing there");
             return null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            noSpace = e.HResult == NoSpaceLeft;
+            log.Error($"the lock file {path} cannot be taken ({e.Message}); this game does not guard its data directory against a second one");
+            return null;
+        }
+        try
+        {
+            stream.Write(Encoding.UTF8.GetBytes(Environment.ProcessId + "\n"));
+            stream.SetLength(stream.Position);
+            stream.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            noSpace = e.HResult == NoSpaceLeft;
+            log.Error($"the lock file {path} is held, but the process number could not be written in it ({e.Message})");
+        }
+        return stream;
     }
+
+    /// <summary>The error number of a lock another process holds (EWOULDBLOCK), as the runtime reports it.</summary>
+    private const int LockHeld = 11;
+    /// <summary>ENOSPC: the file system has no room left.</summary>
+    public const int NoSpaceLeft = 28;
 }

@@ -117,6 +117,8 @@ public abstract class FourAnswerRound : GameController
     {
         nextButton.Hide();
         reportButton.Hide();
+        // A quick game has no report button: its next button takes the middle.
+        if (!Landscape) nextButton.Anchored(0.5f, 0, 0.5f, 0, IsQuickGame() ? 0 : 60, 40);
         var s = Session;
         s.currentQuestionNr++;
         titleText.Text = QuestionWord + " " + s.currentQuestionNr + " / " + s.currentQuestionCount;

@@ -83,9 +83,10 @@ public sealed class Game
         var memoryOnly = dir == null;
         FileStream? dataLock = null;
         var alreadyRunning = false;
+        var diskFull = false;
         if (dir != null)
         {
-            dataLock = DataDirectory.Lock(dir, host.Log, out alreadyRunning);
+            dataLock = DataDirectory.Lock(dir, host.Log, out alreadyRunning, out diskFull);
             // A second game on the same directory would overwrite the first one's writes: it touches nothing there.
             if (alreadyRunning) dir = null;
         }
@@ -108,6 +109,7 @@ public sealed class Game
             memoryOnly = true;
         }
         game.MemoryOnly = memoryOnly;
+        game.DiskFull = diskFull;
         game.ShowStartNotice(memoryOnly);
         // The music takes a while to synthesize; it is made off the main thread and starts once ready.
         game.Session.bgMusic = new SoundPlayer(host, "bgMusic") { Loop = true };
@@ -144,6 +146,16 @@ public sealed class Game
                 new[] { new AlertButton(t("alreadyRunningQuit"), Host.RequestQuit) }));
         else if (memoryOnly)
             Host.Overlay.Show(new Alert(t("memoryOnlyTitle"), t("memoryOnlyText"), new[] { new AlertButton(t("memoryOnlyOk")) }));
+        else if (DiskFull) ShowDiskFull();
+    }
+
+    /// <summary>The disk had no room at start: said once, before the first round is lost to it.</summary>
+    public bool DiskFull { get; private set; }
+
+    private void ShowDiskFull()
+    {
+        var t = I18N.getString;
+        Host.Overlay.Show(new Alert(t("diskFullTitle"), t("diskFullText"), new[] { new AlertButton(t("diskFullOk")) }));
     }
 
     /// <summary>Closes the database and frees the data directory for the next game.</summary>

@@ -66,7 +66,7 @@ public abstract class GameController : GameScreen
         }
         else backButton.Show();
         // A review is no game of the trail: the count behind hints and badges stays.
-        if (Session.review == null) Prefs.SetInt(GameManager.GAME_COUNT, count + 1);
+        if (Session.review == null) Prefs.SetInt(GameManager.GAME_COUNT, Saturating.Add(count, 1));
     }
 
     /// <summary>
@@ -250,7 +250,7 @@ public abstract class GameController : GameScreen
         }
         var key = s.levelGroup?.key ?? "";
         Game.Db.InsertProgress(new Progress(s.currentQuestionCount, s.currentRightAnswers, 0), s.gameMode ?? "", key);
-        Prefs.SetInt(GameManager.PLAYER_SCORE_KEY, Prefs.GetInt(GameManager.PLAYER_SCORE_KEY) + s.currentRightAnswers);
+        Prefs.SetInt(GameManager.PLAYER_SCORE_KEY, Saturating.Add(Prefs.GetInt(GameManager.PLAYER_SCORE_KEY), s.currentRightAnswers));
         if (s.currentHelpUsed) s.currentCoin = GameManager.COIN_RESCUE;
         else
         {

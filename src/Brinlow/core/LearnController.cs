@@ -65,11 +65,16 @@ public abstract class LearnController : GameScreen
             e.Gradient = (Theme.Night.WithAlpha(0.9f), Theme.Night);
         });
         doneButton = Ui.Button(doneBar, "doneButton", 560, 140, onDone);
-        doneButton.Anchored(0.5f, 0.5f, 0.5f, 0.5f, 0, 0);
+        doneButton.Anchored(0.5f, 0.5f, 0.5f, 0.5f, 130, 0);
+        // Beside it, a way back without marking the list learnt.
+        var back = Ui.Button(doneBar, "doneBackButton", 240, 140, onBack, Ui.Style.Secondary, 40);
+        back.Anchored(0.5f, 0.5f, 0.5f, 0.5f, -300, 0);
         doneButton.Primary = true;
         doneText = doneButton.Get("Text");
         doneText.Name = "doneText";
     }
+
+    private Element DoneBack => doneBar.Get("doneBackButton");
 
     protected internal override void OnOpen()
     {
@@ -99,6 +104,7 @@ public abstract class LearnController : GameScreen
         view.Height = doneBar.Visible ? ListHeight - DoneBarHeight : ListHeight;
         view.Position = new Vector2(0, doneBar.Visible ? DoneBarHeight : 0);
         doneText.Text = T("gotit");
+        DoneBack.Get("Text").Text = T("learnBack");
         navtitle.Text = T(Session.gameMode + "_learn");
         Layout(groups);
         scroll.VerticalOffset = Session.learnScrollPos;

@@ -4,41 +4,36 @@ namespace Brinlow.Core;
 
 /// <summary>
 /// Converts the best coins that earlier versions kept under numbered keys ("VL_Play_3") into the
-/// keys of today's catalogues, once per updated version, and marks whole catalogues bronze for the
-/// settings screen. Old keys are only read, never deleted.
+/// keys of today's catalogues, and marks whole catalogues bronze for the settings screen. Each
+/// earlier version's steps run once, when any of their old keys is present, whatever version is
+/// running now (a player may skip versions, or come from one numbered differently). Old keys are
+/// only read, never deleted.
 /// </summary>
-public sealed class MigrationManager
+public sealed class MigrationManager(Game game)
 {
-    private readonly Game game;
-    private readonly string version;
-
-    public MigrationManager(Game game, string? version = null)
-    {
-        this.game = game;
-        this.version = version ?? game.Host.Device.AppVersion;
-    }
-
     private Preferences Prefs => game.Prefs;
     private Log Log => game.Host.Log;
 
-    /// <summary>Runs this version's steps unless they ran before; versions without steps leave no marker.</summary>
+    /// <summary>Runs every earlier version's steps that have old keys to read and have not run before.</summary>
     public void MigrateIfNeeded()
     {
-        if (game.Storage.IsMigratedToVersion(version)) return;
-        var steps = MigrationSteps.For(version);
-        if (steps == null) return;
-        Log.Info("migrating progress for version " + version);
-        foreach (var (mode, list) in steps)
+        foreach (var (version, steps) in MigrationSteps.All)
         {
-            if (!game.HasCatalogue(mode))
+            if (game.Storage.IsMigratedToVersion(version)) continue;
+            if (!steps.Any(s => s.Steps.Any(step => Prefs.HasKey(step.OldKey)))) continue;
+            Log.Info($"migrating progress kept by version {version}");
+            foreach (var (mode, list) in steps)
             {
-                Log.Error($"progress of mode {mode} cannot be migrated: the mode is not in this game");
-                continue;
+                if (!game.HasCatalogue(mode))
+                {
+                    Log.Error($"progress of mode {mode} cannot be migrated: the mode is not in this game");
+                    continue;
+                }
+                var catalogue = new Target(game.CreateLevelProvider(mode, full: true), mode, Log);
+                foreach (var step in list) Apply(step, catalogue);
             }
-            var catalogue = new Target(game.CreateLevelProvider(mode, full: true), mode, Log);
-            foreach (var step in list) Apply(step, catalogue);
+            game.Storage.SetMigratedToVersion(version);
         }
-        game.Storage.SetMigratedToVersion(version);
     }
 
     private void Apply(MigrationSteps.Step step, Target target)

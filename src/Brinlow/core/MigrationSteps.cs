@@ -66,4 +66,8 @@ public static class MigrationSteps
 
     /// <summary>The steps of a version, by mode in their order; null for a version without any.</summary>
     public static (string Mode, Step[] Steps)[]? For(string version) => ByVersion.GetValueOrDefault(version);
+
+    /// <summary>Every version's steps, the oldest version first.</summary>
+    public static IEnumerable<(string Version, (string Mode, Step[] Steps)[] Steps)> All =>
+        ByVersion.OrderBy(v => Version.Parse(v.Key)).Select(v => (v.Key, v.Value));
 }

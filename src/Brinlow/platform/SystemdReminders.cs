@@ -60,7 +60,14 @@ public sealed class SystemdReminders : INotificationService
             log.Info($"no notification channel {channelId} yet; reminder not scheduled");
             return;
         }
-        var at = clock.GetLocalNow().DateTime + after;
+        var now = clock.GetLocalNow().DateTime;
+        // A clock near the end of the calendar has no date that far ahead: no reminder rather than a throw.
+        if (after < TimeSpan.Zero || now > DateTime.MaxValue - after)
+        {
+            log.Error($"no reminder {after.TotalDays:0} days after {now:yyyy-MM-dd}: that date is past the calendar's end");
+            return;
+        }
+        var at = now + after;
         Enqueue(() => ScheduleNow(title, text, at));
     }
 

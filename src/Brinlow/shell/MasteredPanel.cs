@@ -52,18 +52,20 @@ public sealed class MasteredPanel
             var tile = panel.Add("Mastered" + mode.Code, TileWidth, TileHeight, e => e.Anchored(0.5f, 1, 0.5f, 1, x, -160 - row * (TileHeight + 12)));
             tile.Fill = Theme.Night.WithAlpha(0.35f);
             tile.CornerRadius = 20;
-            tile.Add("Icon", 90, 90, e =>
+            tile.Add("Icon", 76, 76, e =>
             {
-                e.Anchored(0, 1, 0, 1, 12, -12);
+                e.Anchored(0, 1, 0, 1, 16, -8);
                 e.Picture = mode.Icon;
             });
-            var count = Ui.Label(tile, "Count", 120, 90, 60, bold: true, align: HAlign.Left);
-            count.Anchored(0, 1, 0, 1, 110, -12);
+            var count = Ui.Label(tile, "Count", 120, 80, 56, bold: true, align: HAlign.Left);
+            count.Anchored(0, 1, 0, 1, 104, -6);
             count.Text = counts.GetValueOrDefault(mode.DbNumber).ToString(CultureInfo.InvariantCulture);
-            var name = Ui.Label(tile, "Name", TileWidth - 16, 40, 26);
-            name.Anchored(0.5f, 0, 0.5f, 0, 0, 6);
+            // Up to two lines, so a long mode name keeps the size of its neighbours.
+            var name = Ui.Label(tile, "Name", TileWidth - 16, 58, 26);
+            name.Anchored(0.5f, 0, 0.5f, 0, 0, 4);
             name.Text = screen.I18N.getString(mode.TitleKey);
             tiles.Add(tile);
         }
+        Ui.ShareFontSize(tiles.Select(t => t.Get("Name")), 26);
     }
 }

@@ -64,22 +64,28 @@ public sealed class ReviewStore
 
     /// <summary>
     /// Rows written by hand or by a faulty clock: counts below zero or not numbers, a box outside 0
-    /// to 5, an item in a box without a wrong answer, a time after now or a due time later than its
-    /// box allows. They are brought into range, so such an item is neither lost nor asked never again.
+    /// to 5, an item in a box without a wrong answer, a time that is no time or after now, or a due
+    /// time later than its box allows. They are brought into range, so such an item is neither lost
+    /// nor asked never again. A clock that reads a time before this game was made is the faulty one
+    /// (set back for a start): then the stored times stay as they are, since rewriting them would
+    /// make every waiting item due at once for good, and only what is read is taken as now.
     /// </summary>
     private void Clamp()
     {
         var t = now();
-        const string bad =
+        var clockWrong = t < EarliestPlausibleMs;
+        if (clockWrong) log.Error("review: the clock reads a time before this game was made; stored review times are left as they are");
+        var bad =
             "typeof(rightCount) != 'integer' OR rightCount < 0 OR typeof(wrongCount) != 'integer' OR wrongCount < 0 " +
             "OR typeof(box) != 'integer' OR box < 0 OR box > 5 OR (box > 0 AND wrongCount < 1) " +
-            "OR typeof(lastAsked) != 'integer' OR lastAsked > $now OR lastAsked < 0";
+            "OR typeof(lastAsked) != 'integer' OR lastAsked < 0" + (clockWrong ? "" : " OR lastAsked > $now");
+        var lastAsked = clockWrong ? "MAX(0, CAST(lastAsked AS INTEGER))" : "MIN($now, MAX(0, CAST(lastAsked AS INTEGER)))";
         var rows = db.Query($"SELECT COUNT(*) AS n FROM {TABLE} WHERE {bad}", ("$now", t));
         var n = rows.Count > 0 ? Convert.ToInt64(rows[0]["n"], CultureInfo.InvariantCulture) : 0;
         if (n > 0)
         {
             db.Execute($"UPDATE {TABLE} SET rightCount = MAX(0, CAST(rightCount AS INTEGER)), " +
-                       "box = MIN(5, MAX(0, CAST(box AS INTEGER))), lastAsked = MIN($now, MAX(0, CAST(lastAsked AS INTEGER))) " +
+                       $"box = MIN(5, MAX(0, CAST(box AS INTEGER))), lastAsked = {lastAsked} " +
                        $"WHERE {bad}", ("$now", t));
             db.Execute($"UPDATE {TABLE} SET wrongCount = MAX(CASE WHEN box > 0 THEN 1 ELSE 0 END, CAST(wrongCount AS INTEGER)) " +
                        "WHERE typeof(wrongCount) != 'integer' OR wrongCount < 0 OR (box > 0 AND wrongCount < 1)");
@@ -90,6 +96,18 @@ public sealed class ReviewStore
                    $"WHERE (box BETWEEN 1 AND 4 AND (dueAt IS NULL OR dueAt > lastAsked + {WaitSql("box")})) " +
                    "OR (box NOT BETWEEN 1 AND 4 AND dueAt IS NOT NULL)");
     }
+
+    /// <summary>
+    /// Due now, reading a last answer after now (a clock set back) as given now: such an item waits
+    /// its box's time from now, so only box 1 is due, and its stored times stay for the clock's return.
+    /// </summary>
+    private static readonly string IsDue = $"MIN(dueAt, $now + {WaitSql("box")}) <= $now";
+
+    /// <summary>No answer of this game was given before 2026: a clock that reads earlier is wrong.</summary>
+    public const long EarliestPlausibleMs = 1_767_225_600_000;
+
+    /// <summary>The last answer's time as read: never after now.</summary>
+    private const string LastAskedRead = "MIN(lastAsked, $now) AS lastAsked";
 
     /// <summary>Keeps one answer; it is stored with the next <see cref="Flush"/>.</summary>
     public void Record(int game, string key, string? group, bool right, bool review)
@@ -134,7 +152,7 @@ public sealed class ReviewStore
     public int DueCount(int game)
     {
         Flush();
-        var rows = db.Query($"SELECT COUNT(*) AS n FROM {TABLE} WHERE game = $g AND dueAt <= $now", ("$g", game), ("$now", now()));
+        var rows = db.Query($"SELECT COUNT(*) AS n FROM {TABLE} WHERE game = $g AND {IsDue}", ("$g", game), ("$now", now()));
         return rows.Count > 0 ? (int)Convert.ToInt64(rows[0]["n"], CultureInfo.InvariantCulture) : 0;
     }
 
@@ -144,7 +162,7 @@ public sealed class ReviewStore
         Flush();
         // The keys go in as one JSON list, so the count stays in the database however many rows are due.
         var keys = JsonList(askable);
-        var rows = db.Query($"SELECT COUNT(*) AS n FROM {TABLE} WHERE game = $g AND dueAt <= $now AND itemKey IN (SELECT value FROM json_each($keys))",
+        var rows = db.Query($"SELECT COUNT(*) AS n FROM {TABLE} WHERE game = $g AND {IsDue} AND itemKey IN (SELECT value FROM json_each($keys))",
             ("$g", game), ("$now", now()), ("$keys", keys));
         return rows.Count > 0 ? (int)Convert.ToInt64(rows[0]["n"], CultureInfo.InvariantCulture) : 0;
     }
@@ -165,8 +183,8 @@ public sealed class ReviewStore
     public List<ReviewItem> Due(int game)
     {
         Flush();
-        return db.Query($"SELECT itemKey, levelGroup, rightCount, wrongCount, box, lastAsked FROM {TABLE} " +
-                        "WHERE game = $g AND dueAt <= $now ORDER BY lastAsked ASC, wrongCount DESC, itemKey ASC",
+        return db.Query($"SELECT itemKey, levelGroup, rightCount, wrongCount, box, {LastAskedRead} FROM {TABLE} " +
+                        $"WHERE game = $g AND {IsDue} ORDER BY lastAsked ASC, wrongCount DESC, itemKey ASC",
                 ("$g", game), ("$now", now()))
             .Select(Read).ToList();
     }
@@ -174,8 +192,8 @@ public sealed class ReviewStore
     public ReviewItem? Find(int game, string key)
     {
         Flush();
-        var rows = db.Query($"SELECT itemKey, levelGroup, rightCount, wrongCount, box, lastAsked FROM {TABLE} WHERE game = $g AND itemKey = $k",
-            ("$g", game), ("$k", key));
+        var rows = db.Query($"SELECT itemKey, levelGroup, rightCount, wrongCount, box, {LastAskedRead} FROM {TABLE} WHERE game = $g AND itemKey = $k",
+            ("$g", game), ("$k", key), ("$now", now()));
         return rows.Count > 0 ? Read(rows[0]) : null;
     }
 

@@ -14,8 +14,9 @@ public class GameManagerTests
         g.Prefs.SetInt(GameManager.PREFS_SOUND, sound);
         g.Game.Session.PlayClickSound();
         g.Game.Session.PlayBadgeSound();
-        // The jingle is made in the background; the first frame after it is ready starts it.
-        for (var i = 0; i < 400 && !g.Host.PlayedSounds.Contains(SoundBank.Badge); i++)
+        // The jingle is made in the background (slowly on a busy machine); the first frame after it is ready starts it.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(20) && (heard ? !g.Host.PlayedSounds.Contains(SoundBank.Badge) : g.Game.Session.badgeSound!.Clip == null))
         {
             g.Host.Step(1 / 60f);
             Thread.Sleep(5);

@@ -71,7 +71,7 @@ public class MigrationTests
         using var g = Start();
         var oldKeys = old.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(kv => kv.Split('=')).ToList();
         foreach (var kv in oldKeys) g.Prefs.SetInt(kv[0], int.Parse(kv[1]));
-        new MigrationManager(g.Game, version).MigrateIfNeeded();
+        new MigrationManager(g.Game).MigrateIfNeeded();
         Assert.Equal(expected, Stored(g, mode));
         Assert.True(g.Game.Storage.IsMigratedToVersion(version));
         // The old keys stay as they were.
@@ -80,22 +80,45 @@ public class MigrationTests
     }
 
     [Fact]
-    public void Each_version_runs_once_and_versions_without_steps_leave_no_marker()
+    public void Each_version_runs_once_and_a_version_without_old_keys_leaves_no_marker()
     {
         using var g = Start();
         g.Prefs.SetInt("GW_Play_0", 4);
-        var m = new MigrationManager(g.Game, "2.2.0");
+        var m = new MigrationManager(g.Game);
         m.MigrateIfNeeded();
         var group = Groups(g, "GW").Play[0].key;
+        Assert.Equal(4, g.Prefs.GetInt(group));
         g.Prefs.SetInt(group, 2);
         m.MigrateIfNeeded();
         Assert.Equal(2, g.Prefs.GetInt(group));
+        Assert.True(g.Game.Storage.IsMigratedToVersion("2.2.0"));
+        foreach (var version in new[] { "2.1.0", "2.4.0" }) Assert.False(g.Prefs.HasKey(PrefsStorage.MIGRATION_DONE + version), version);
+    }
 
-        foreach (var version in new[] { "9.9.9", "2.3.0", "2.2", "2.2.0 " })
-        {
-            new MigrationManager(g.Game, version).MigrateIfNeeded();
-            Assert.False(g.Prefs.HasKey(PrefsStorage.MIGRATION_DONE + version), version);
-        }
+    [Fact]
+    public void Old_coins_move_into_the_real_catalogues_whatever_version_runs_and_with_the_motor_boat_switch_on()
+    {
+        // No stand-in catalogue: the game's own modes, a running version that no step names, motor boat only.
+        using var g = TestGame.Start();
+        g.Host.Device = g.Host.Device with { AppVersion = "1.0.0" };
+        g.Game.Storage.SetOnlyMotor();
+        g.Prefs.SetInt("VL_Play_0", 5);
+        g.Prefs.SetInt("MN_Play_0", 4);
+        g.Prefs.SetInt("MN_Play_1", 5);
+        g.Prefs.SetInt("NA_Play_0", 2);
+        g.Run("pref set GAME_COUNT 1\nopen MapScene");
+        var vl = g.Game.CreateLevelProvider("VL").GetPlayLevelGroups();
+        Assert.Equal(5, g.Prefs.GetInt(vl[0].key));
+        Assert.Equal(4, g.Prefs.GetInt("MN_Play_MNLevel_M100"));
+        // The sailing manoeuvre is out of the motor-boat view, but its coin is kept for when the switch goes off.
+        Assert.Equal(5, g.Prefs.GetInt("MN_Play_MNLevel_S100"));
+        Assert.Equal(1, g.Prefs.GetInt("MN_Learn_MNLevel_S100"));
+        Assert.Equal(GameManager.COIN_BRONZE, g.Prefs.GetInt(g.Game.CreateLevelProvider("NA").GetPlayLevelGroups()[0].key));
+        foreach (var version in new[] { "2.1.0", "2.2.0", "2.4.0" }) Assert.True(g.Game.Storage.IsMigratedToVersion(version), version);
+        Assert.DoesNotContain(g.Game.CreateLevelProvider("MN").GetPlayLevelGroups(), p => p.key == "MN_Play_MNLevel_S100");
+        g.Game.Storage.SetOnlyMotor(false);
+        Assert.Contains(g.Game.CreateLevelProvider("MN").GetPlayLevelGroups(), p => p.key == "MN_Play_MNLevel_S100");
+        Assert.Equal(0, g.Log.ErrorCount);
     }
 
     [Fact]
@@ -106,7 +129,7 @@ public class MigrationTests
         g.Prefs.SetInt("VL_Play_1", 9);
         g.Prefs.SetStringArray("VL_Play_2", new[] { "5" });
         g.Prefs.SetInt("VL_Play_6", 4);
-        new MigrationManager(g.Game, "2.1.0").MigrateIfNeeded();
+        new MigrationManager(g.Game).MigrateIfNeeded();
         Assert.Equal("8:1/4", Stored(g, "VL"));
         Assert.Equal(3, g.Log.ErrorCount);
         Assert.True(g.Log.Contains("VL_Play_0"));
@@ -119,7 +142,7 @@ public class MigrationTests
         using var g = Start(sailing: false);
         g.Prefs.SetInt("MN_Play_1", 5);
         g.Prefs.SetInt("MN_Play_10", 4);
-        new MigrationManager(g.Game, "2.2.0").MigrateIfNeeded();
+        new MigrationManager(g.Game).MigrateIfNeeded();
         var play = Groups(g, "MN").Play;
         Assert.Equal(4, g.Prefs.GetInt(play.Single(p => p.levels![0].key == "MNLevel_M301").key));
         Assert.Equal("4:1/4", Stored(g, "MN"));
@@ -133,7 +156,7 @@ public class MigrationTests
         using var g = Start();
         g.Game.Storage.SetOnlyMotor();
         g.Prefs.SetInt("MN_Play_1", 5);
-        new MigrationManager(g.Game, "2.2.0").MigrateIfNeeded();
+        new MigrationManager(g.Game).MigrateIfNeeded();
         Assert.Equal(5, g.Prefs.GetInt("MN_Play_MNLevel_S100"));
         Assert.Equal(0, g.Log.ErrorCount);
     }
@@ -144,20 +167,9 @@ public class MigrationTests
         using var g = Start(manoeuvres: false);
         g.Prefs.SetInt("MN_Play_0", 5);
         g.Prefs.SetInt("VS_Play_0", 5);
-        new MigrationManager(g.Game, "2.2.0").MigrateIfNeeded();
+        new MigrationManager(g.Game).MigrateIfNeeded();
         Assert.Equal("0:1/3", Stored(g, "VS"));
         Assert.True(g.Log.Contains("mode MN"));
-    }
-
-    [Fact]
-    public void The_map_migrates_for_the_apps_version_when_it_opens()
-    {
-        using var g = Start();
-        g.Host.Device = g.Host.Device with { AppVersion = "2.4.0" };
-        g.Prefs.SetInt("NA_Play_1", 4);
-        g.Run("open MapScene");
-        Assert.Equal("1:1/3", Stored(g, "NA"));
-        Assert.True(g.Game.Storage.IsMigratedToVersion("2.4.0"));
     }
 
     [Fact]

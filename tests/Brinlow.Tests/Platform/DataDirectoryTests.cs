@@ -72,6 +72,46 @@ public class DataDirectoryTests
         Assert.Equal(Text(g, "quitTextUnsaved"), g.Host.Overlay.Current?.Message);
     }
 
+    /// <summary>Without a usable home the default is no directory at all, never one under the working directory.</summary>
+    [Theory]
+    [InlineData(null, "", false)]
+    [InlineData(null, "relative/home", false)]
+    [InlineData(null, "/no/such/home/anywhere", false)]
+    [InlineData("relative/data", "HOME", true)]
+    [InlineData("/srv/data", "", true)]
+    public void The_default_directory_is_absolute_or_none(string? xdg, string home, bool found)
+    {
+        var realHome = TestGame.TempDir();
+        var chosen = DataDirectory.Default(name => name == "XDG_DATA_HOME" ? xdg : null, home == "HOME" ? realHome : home);
+        Assert.Equal(found, chosen != null);
+        if (chosen != null) Assert.True(Path.IsPathRooted(chosen), chosen);
+        var log = new Log { ErrorsToStderr = false };
+        if (!found)
+        {
+            Assert.Null(DataDirectory.Prepare(null, log, () => chosen));
+            Assert.True(log.Contains("no usable home folder"));
+        }
+        Directory.Delete(realHome, true);
+    }
+
+    /// <summary>A disk too full for the process number in the lock file is no second game: the lock holds and the player is told the disk is full.</summary>
+    [Fact]
+    public void A_full_disk_at_the_lock_is_told_apart_from_a_game_already_running()
+    {
+        var dir = TestGame.TempDir();
+        // Every write to /dev/full fails with "no space left", as on a full disk.
+        File.CreateSymbolicLink(Path.Combine(dir, DataDirectory.LOCK_FILE), "/dev/full");
+        using (var g = TestGame.Start(dir))
+        {
+            Assert.False(g.Game.AlreadyRunning);
+            Assert.True(g.Game.DiskFull);
+            Assert.Equal(Text(g, "diskFullTitle"), g.Host.Overlay.Current?.Title);
+            Assert.False(g.Log.Contains("already running"));
+            Assert.True(g.Prefs.Persistent);
+        }
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void A_usable_directory_shows_no_notice()
     {

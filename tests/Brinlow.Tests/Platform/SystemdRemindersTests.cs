@@ -119,6 +119,19 @@ public sealed class SystemdRemindersTests : IDisposable
         Assert.Equal(new[] { "brinlow-reminder-1.service", "brinlow-reminder-1.timer" }, Units());
     }
 
+    /// <summary>A clock at the calendar's end (year 9999) has no date a week ahead: leaving sets what fits and never throws.</summary>
+    [Fact]
+    public void A_clock_at_the_end_of_the_calendar_sets_no_reminder_past_it_and_does_not_throw()
+    {
+        var systemctl = new FakeSystemctl();
+        var r = new SystemdReminders(log, systemctl, Path.Combine(dir, "systemd", "user"), "/usr/bin/notify-send",
+            new TestClock(new DateTime(9999, 12, 20)));
+        r.RegisterChannel(NotificationManager.Channel);
+        Leave(r, "one");
+        Assert.Equal(new[] { "brinlow-reminder-1.service", "brinlow-reminder-1.timer" }, Units());
+        Assert.True(log.Contains("past the calendar's end"));
+    }
+
     [Theory]
     [InlineData("plain", "\"plain\"")]
     [InlineData("100% sure", "\"100%% sure\"")]

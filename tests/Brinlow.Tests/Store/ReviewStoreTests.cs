@@ -110,6 +110,52 @@ public class ReviewStoreTests
         }
     }
 
+    /// <summary>
+    /// A start with the clock set back to 1970 neither makes the waiting items due nor rewrites
+    /// their times: once the clock is right again they wait exactly as before.
+    /// </summary>
+    [Fact]
+    public void A_clock_set_back_leaves_the_stored_review_times_alone()
+    {
+        var dir = TestGame.TempDir();
+        try
+        {
+            var t = Start;
+            using (var g = TestGame.Start(dir))
+            {
+                g.Clock.Set(t);
+                var r = g.Game.Db.Review;
+                foreach (var (key, reviews) in new[] { ("box1", 0), ("box2", 1), ("box3", 2), ("box4", 3) })
+                {
+                    r.Record(5, key, null, false, false);
+                    for (var n = 0; n < reviews; n++) r.Record(5, key, null, true, true);
+                }
+                r.Flush();
+            }
+            string Stored()
+            {
+                using var c = new SqliteConnection($"Data Source={Path.Combine(dir, DBManager.FILE_NAME)};Pooling=False");
+                c.Open();
+                using var cmd = c.CreateCommand();
+                cmd.CommandText = "SELECT group_concat(itemKey || ':' || box || ':' || lastAsked || ':' || dueAt, ' ') FROM (SELECT * FROM ReviewItems ORDER BY itemKey)";
+                return (string)cmd.ExecuteScalar()!;
+            }
+            var before = Stored();
+            using (var g = TestGame.Start(dir, prepare: (host, _) => ((TestClock)host.Clock).Set(new DateTime(1970, 1, 2))))
+            {
+                Assert.Equal(new[] { "box1" }, g.Game.Db.Review.Due(5).Select(i => i.Key));
+                Assert.Equal(1, g.Game.Db.Review.DueCount(5));
+            }
+            Assert.Equal(before, Stored());
+            using (var g = TestGame.Start(dir, prepare: (host, _) => ((TestClock)host.Clock).Set(t.AddDays(1).AddMinutes(1))))
+                Assert.Equal(new[] { "box1", "box2" }, g.Game.Db.Review.Due(5).Select(i => i.Key).Order());
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void Deleting_all_progress_empties_the_review()
     {

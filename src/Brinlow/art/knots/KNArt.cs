@@ -74,10 +74,11 @@ public static class KNArt
     }
 
     /// <summary>Picture units to the picture's pixels (y down), for screens that place marks over a knot.</summary>
-    public static Vector2 ToPixels(Vector2 p, float w, float h)
+    public static Vector2 ToPixels(Knot knot, Vector2 p, float w, float h)
     {
         var (u, sq) = Frame(w, h);
-        return new Vector2(sq.Left + p.X * u, sq.Top + p.Y * u);
+        var shown = knot.Shown(p);
+        return new Vector2(sq.Left + shown.X * u, sq.Top + shown.Y * u);
     }
 
     public static void PaintKnot(SKCanvas c, float w, float h, Knot knot, int done, float tight, int view)
@@ -92,7 +93,9 @@ public static class KNArt
         c.Translate(50, 50);
         c.RotateDegrees(90 * (view % 4));
         if (flip) c.Scale(-1, 1);
-        c.Translate(-50, -50);
+        c.Translate(knot.Heart.X - 50, knot.Heart.Y - 50);
+        c.Scale(knot.Zoom);
+        c.Translate(-knot.Heart.X, -knot.Heart.Y);
 
         var lines = knot.Lines(done, tight);
         var looks = new List<(RopeLine Line, RopeLook Look, float Width, bool Whipped)>();
@@ -118,7 +121,10 @@ public static class KNArt
         var strands = lines;
         for (var s = 0; s < strands.Count; s++)
         {
-            foreach (var pass in Crossings.Along(strands, s, []))
+            var passes = Crossings.Along(strands, s, []);
+            // Where this rope lies under another: a piece drawn again on top must stop short of those places.
+            var under = passes.Where(p => (flip ? !p.Over : p.Over) == false).Select(p => Distance(strands[s], p.At)).ToList();
+            foreach (var pass in passes)
             {
                 var over = flip ? !pass.Over : pass.Over;
                 if (!over) continue;
@@ -129,7 +135,14 @@ public static class KNArt
                 if (hasBody && Z(at) < 0 && NearObject(knot.Object, at.XY)) continue;
                 var reach = look.Width * 1.7f;
                 var centre = Distance(line, pass.At);
-                var piece = Piece(line, centre - reach, centre + reach);
+                var from = centre - reach;
+                var to = centre + reach;
+                foreach (var below in under)
+                {
+                    if (below < centre) from = Math.Max(from, below + look.Width * 0.7f);
+                    else to = Math.Min(to, below - look.Width * 0.7f);
+                }
+                var piece = Piece(line, from, to);
                 DrawTube(c, piece, look.Look, look.Width, shade: true);
             }
         }

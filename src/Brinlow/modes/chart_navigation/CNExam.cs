@@ -13,7 +13,7 @@ public static class CNExam
     public const int PassMark = 7;
 
     /// <summary>The kinds of the nine tasks: each one a different part of the work, two of them chosen from pairs.</summary>
-    private static readonly string[][] Slots =
+    internal static readonly string[][] Slots =
     {
         new[] { "read" }, new[] { "plot" }, new[] { "course" }, new[] { "eta", "sog" },
         new[] { "true_to_compass", "compass_to_true" }, new[] { "chart_to_compass" }, new[] { "fix" },

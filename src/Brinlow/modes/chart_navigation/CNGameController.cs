@@ -58,17 +58,18 @@ public sealed class CNGameController : GameController
         helpImage.Get("helpText").Text = I18N.Format("helpCN", CNTasks.CourseTolerance, CNFormat.Number(CNTasks.DistanceTolerance, 1, I18N),
             CNFormat.Number(CNTasks.PositionTolerance, 1, I18N), CNFormat.Number(CNTasks.SpeedTolerance, 1, I18N), CNTasks.ConvertedTolerance);
         layout.CheckButton.Get("Text").Text = T("CN_check");
-        layout.DeviationText.Text = DeviationTableText();
+        layout.DeviationText.Text = DeviationTableText(chart, I18N);
         foreach (var (name, _) in CNGameLayout.ToolButtons) layout.Tools[name].Get("Text").Text = "";
         SelectTool(CNTool.Hand);
         NextTask();
         progressBar.Width = 0;
     }
 
-    private string DeviationTableText()
+    /// <summary>The vessel's deviation table as lines of heading and deviation.</summary>
+    internal static string DeviationTableText(ChartData chart, I18N i18n)
     {
-        var lines = new List<string> { T("CN_deviation_title"), "" };
-        lines.AddRange(chart.DeviationTable.Select(d => CNFormat.Course(d.Heading) + "    " + CNFormat.EastWest(d.Deviation, I18N)));
+        var lines = new List<string> { i18n.getString("CN_deviation_title"), "" };
+        lines.AddRange(chart.DeviationTable.Select(d => CNFormat.Course(d.Heading) + "    " + CNFormat.EastWest(d.Deviation, i18n)));
         return string.Join("\n", lines);
     }
 
@@ -124,7 +125,7 @@ public sealed class CNGameController : GameController
         layout.ToChip.Visible = to != null;
         layout.FromChip.Get("Caption").Text = T("CN_from");
         layout.ToChip.Get("Caption").Text = T("CN_to");
-        layout.ShowFields(t.Expected.Select(e => (e.Field, FieldLabel(t, e))).ToList());
+        layout.ShowFields(t.Expected.Select(e => (e.Field, FieldLabel(I18N, t, e))).ToList());
         foreach (var f in layout.Fields.Values)
         {
             f.Input!.Text = "";
@@ -153,16 +154,18 @@ public sealed class CNGameController : GameController
     }
 
     /// <summary>Opens the chart on the task's features, or on the rose for a conversion; the whole chart for a search.</summary>
-    private void FrameTask(CNTask t)
+    private void FrameTask(CNTask t) => FrameTask(layout.Chart, chart, t);
+
+    internal static void FrameTask(CNChartView view, ChartData chart, CNTask t)
     {
-        var view = layout.Chart;
         var names = new[] { t.From, t.To }.Where(n => n != null && t.Kind != "light").Select(n => chart.Get(n!).At).ToList();
         if (names.Count == 0 && t.Kind is "true_to_compass" or "compass_to_true") names.Add(chart.Rose);
         if (names.Count == 0) view.SetZoom(CNChartView.MinZoom);
         else view.FitTo(names.Select(view.SheetOf).ToList(), 1.5f, names.Count == 1 ? 2.5f : 4f);
     }
 
-    private static Rgba LampColour(string light)
+    /// <summary>The colour a light task's lamp flashes in.</summary>
+    internal static Rgba LampColour(string light)
     {
         var (_, colour, _) = LightCharacters.Tokens(light);
         return colour switch
@@ -174,9 +177,10 @@ public sealed class CNGameController : GameController
         };
     }
 
-    private string FieldLabel(CNTask t, CNExpected e) => e.Field switch
+    /// <summary>The label of an answer field for a task: which course a course field asks for.</summary>
+    internal static string FieldLabel(I18N i18n, CNTask t, CNExpected e) => e.Field switch
     {
-        "CourseField" => T(t.Kind switch
+        "CourseField" => i18n.getString(t.Kind switch
         {
             "true_to_compass" or "chart_to_compass" => "CN_field_compass",
             "compass_to_true" => "CN_field_true",
@@ -184,11 +188,11 @@ public sealed class CNGameController : GameController
             "current_cog" => "CN_field_cog",
             _ => "CN_field_course",
         }),
-        "DistanceField" => T("CN_field_distance"),
-        "SpeedField" => T("CN_field_speed"),
-        "TimeField" => T("CN_field_time"),
-        "LatField" => T("CN_field_lat"),
-        _ => T("CN_field_lon"),
+        "DistanceField" => i18n.getString("CN_field_distance"),
+        "SpeedField" => i18n.getString("CN_field_speed"),
+        "TimeField" => i18n.getString("CN_field_time"),
+        "LatField" => i18n.getString("CN_field_lat"),
+        _ => i18n.getString("CN_field_lon"),
     };
 
     protected internal override void Update(float dt)

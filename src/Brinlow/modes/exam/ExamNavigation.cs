@@ -14,6 +14,14 @@ public interface IExamNavigation
 
     /// <summary>Each task's chance to be done right from the answers kept so far, for the forecast; null when there are none to go by.</summary>
     IReadOnlyList<double>? Chances(Game game);
+
+    /// <summary>Per frame while a task is shown (the chart's zoom, a light's flashing).</summary>
+    void Step(float dt);
+
+    /// <summary>The wheel and the keys while a task is shown; true when the task used them.</summary>
+    bool Wheel(System.Numerics.Vector2 position, float dy);
+
+    bool Key(Key key, KeyMods mods);
 }
 
 /// <summary>One navigation sub-task as the rehearsal sets it: shown, answered (again and again), judged only at the end.</summary>
@@ -22,8 +30,11 @@ public interface IExamNavigationTask
     /// <summary>The task's wording.</summary>
     string Prompt { get; }
 
-    /// <summary>Builds the task's own controls into <paramref name="area"/> (the room below the wording); the answer is kept by the task.</summary>
+    /// <summary>Shows the task with the answer given so far in <paramref name="area"/> (its wording, its chart and its fields), laid out for the area's size.</summary>
     void Show(GameScreen screen, Element area);
+
+    /// <summary>The rehearsal goes to another question: what the task shows is kept as its answer.</summary>
+    void Leave();
 
     bool Answered { get; }
 
@@ -45,5 +56,6 @@ public static class ExamNavigation
     public const string CHART_MODE = "CN";
 
     /// <summary>The navigation part when the game has the chart mode with its exam tasks; null otherwise.</summary>
-    public static IExamNavigation? Find(Game game) => null;
+    public static IExamNavigation? Find(Game game) =>
+        game.Modes.Any(m => m.Code == CHART_MODE) ? new ExamChartNavigation(game) : null;
 }

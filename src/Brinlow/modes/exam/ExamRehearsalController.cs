@@ -34,6 +34,8 @@ public sealed class ExamRehearsalController : GameScreen
 
     public bool HandedIn { get; private set; }
 
+    private IExamNavigation? navigation;
+
     protected internal override void Build()
     {
         Ui.Background(Root);
@@ -106,28 +108,42 @@ public sealed class ExamRehearsalController : GameScreen
     {
         const float top = 170, bottom = 180;
         Root.Get("topBar").Size = new System.Numerics.Vector2(canvas.X, 180);
-        titleText.Width = 420;
-        partText.Width = 360;
+        // The title keeps the middle; the part's name and the hand-in button share what is left beside it.
+        const float titleW = 360;
+        titleText.Width = titleW;
+        titleText.Position = new System.Numerics.Vector2(0, titleText.Position.Y);
+        partText.Width = Math.Min(400, canvas.X / 2 - titleW / 2 - 190);
         partText.Anchored(0, 1, 0, 1, 170, -50);
         var handIn = Root.Get("HandInButton");
-        handIn.Width = 300;
-        handIn.Get("Text").Width = 260;
+        handIn.Width = Math.Min(300, canvas.X / 2 - titleW / 2 - 290);
+        handIn.Get("Text").Width = handIn.Width - 30;
         handIn.Anchored(1, 1, 1, 1, -260, -42);
         var area = new Box(0, bottom, canvas.X, canvas.Y - top - bottom);
         var (question, side) = area.Inset(40, 0, 40, 0).SplitX(0.5f, 40);
         view.ArrangeLandscape(area, question, side);
         navigationArea.Fill(area.Inset(40, 0, 40, 0));
         Root.Get("overviewCard").Fit(Box.Of(canvas).Inset(30), Spot.Center);
+        ShowTaskAgain();
     }
 
-    protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas) => view.ArrangePortrait();
+    protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas)
+    {
+        view.ArrangePortrait();
+        ShowTaskAgain();
+    }
+
+    /// <summary>A navigation task shown lays itself out again for the window's new shape.</summary>
+    private void ShowTaskAgain()
+    {
+        if (Rehearsal?.Items[Current].Task is { } task && !HandedIn) task.Show(this, navigationArea);
+    }
 
     protected internal override void OnOpen()
     {
         var provider = Game.CreateLevelProvider(GameManager.GAME_MODE_SBF_SEE);
         var exam = provider.GetPlayLevelGroups().First(g => g.type == LevelGroup.Type.Exam).levels!.Cast<SSLevel>().ToList();
-        var navigation = ExamNavigation.Find(Game)?.Draw(Game);
-        Rehearsal = ExamRehearsal.Draw(exam, Host.Random, navigation);
+        navigation = ExamNavigation.Find(Game);
+        Rehearsal = ExamRehearsal.Draw(exam, Host.Random, navigation?.Draw(Game));
         Session.gameMode = GameManager.GAME_MODE_SBF_SEE;
         Session.StopBGMusic();
         SetFrameRate(60);
@@ -176,6 +192,7 @@ public sealed class ExamRehearsalController : GameScreen
     protected internal override void Update(float dt)
     {
         if (HandedIn) return;
+        navigation?.Step(dt);
         Remaining = Math.Max(0, Remaining - dt);
         ShowClock();
         if (Remaining <= 0)
@@ -207,10 +224,15 @@ public sealed class ExamRehearsalController : GameScreen
     public void Go(int index)
     {
         if (HandedIn) return;
+        Rehearsal.Items[Current].Task?.Leave();
         Current = Math.Clamp(index, 0, Rehearsal.Items.Count - 1);
         var item = Rehearsal.Items[Current];
         var count = Rehearsal.Items.Count;
-        titleText.Text = I18N.Format(item.Task != null ? "examTaskOf" : "examQuestionOf", Current + 1, count);
+        // Questions count through the sheet, the chart's tasks through their own part.
+        var questions = Rehearsal.Items.Count(i => i.Task == null);
+        titleText.Text = item.Task != null
+            ? I18N.Format("examTaskOf", Current + 1 - questions, count - questions)
+            : I18N.Format("examQuestionOf", Current + 1, questions);
         partText.Text = T(item.Part switch
         {
             ExamPart.Basic => "examPartBasic",
@@ -229,12 +251,8 @@ public sealed class ExamRehearsalController : GameScreen
         }
         else
         {
-            navigationArea.ClearChildren();
-            var prompt = Ui.Label(navigationArea, "navigationPrompt", 1000, 200, 40, bold: true);
-            prompt.Anchored(0.5f, 1, 0.5f, 1);
-            prompt.Text = item.Task!.Prompt;
-            var area = navigationArea.Add("navigationTask", 1020, navigationArea.Height - 220, e => e.Anchored(0.5f, 0, 0.5f, 0));
-            item.Task.Show(this, area);
+            Focused = null;
+            item.Task!.Show(this, navigationArea);
         }
     }
 
@@ -292,6 +310,7 @@ public sealed class ExamRehearsalController : GameScreen
     public void HandIn(bool timedOut)
     {
         if (HandedIn) return;
+        Rehearsal.Items[Current].Task?.Leave();
         HandedIn = true;
         var sheet = Rehearsal.HandIn(Game.Db.Rehearsals.Now(), (int)MathF.Round(SECONDS - Remaining), timedOut);
         // Answers given count for the mistakes review and the forecast like those of any round; open ones say nothing.
@@ -320,9 +339,14 @@ public sealed class ExamRehearsalController : GameScreen
         else Leave();
     }
 
-    protected internal override bool OnKey(Key key)
+    protected internal override bool OnWheel(System.Numerics.Vector2 position, float dx, float dy) =>
+        !overview.Visible && Rehearsal.Items[Current].Task != null && navigation != null && navigation.Wheel(position, dy);
+
+    protected internal override bool OnKey(Key key, KeyMods mods)
     {
-        if (overview.Visible || FourAnswerPanel.PositionForKey(key) is not { } pos || Rehearsal.Items[Current].Task != null) return false;
+        if (overview.Visible) return false;
+        if (Rehearsal.Items[Current].Task != null) return navigation?.Key(key, mods) ?? false;
+        if (FourAnswerPanel.PositionForKey(key) is not { } pos) return false;
         Host.Input.Click(answers[pos]);
         return true;
     }

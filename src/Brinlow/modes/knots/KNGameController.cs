@@ -194,6 +194,7 @@ public sealed class KNGameController : FourAnswerRound
             t.Position = Clamp(PanelPoint(shown[i].At), t.Size);
             targets.Add(t);
         }
+        SpreadTargets(PanelPoint(EndPoint()));
         // The pointer and the end lie over the targets, so both can be reached.
         hinted.Remove();
         panel.Add(hinted);
@@ -205,6 +206,45 @@ public sealed class KNGameController : FourAnswerRound
         hintButton.Show();
     }
 
+    /// <summary>
+    /// Moves the targets apart where their labels would overlap one another or the rope's end: each takes
+    /// the nearest free place to where its move goes, tried outward in rings, so every label reads whole
+    /// and can be tapped.
+    /// </summary>
+    private void SpreadTargets(Vector2 end)
+    {
+        const float Gap = 12, EndClear = 60;
+        var placed = new List<Element>();
+        bool Free(Element t, Vector2 at)
+        {
+            if (MathF.Abs(at.X - end.X) < t.Width / 2 + EndClear && MathF.Abs(at.Y - end.Y) < t.Height / 2 + EndClear) return false;
+            foreach (var o in placed)
+                if (MathF.Abs(at.X - o.Position.X) < (t.Width + o.Width) / 2 + Gap && MathF.Abs(at.Y - o.Position.Y) < (t.Height + o.Height) / 2 + Gap)
+                    return false;
+            return true;
+        }
+        foreach (var t in targets)
+        {
+            var wanted = t.Position;
+            var best = wanted;
+            var found = false;
+            for (var ring = 0; ring <= 12 && !found; ring++)
+            {
+                var step = ring * 40f;
+                foreach (var d in ring == 0 ? [Vector2.Zero] : new[] { new Vector2(0, step), new Vector2(0, -step), new Vector2(step, 0), new Vector2(-step, 0), new Vector2(step, step), new Vector2(-step, step), new Vector2(step, -step), new Vector2(-step, -step) })
+                {
+                    var at = Clamp(wanted + d, t.Size);
+                    if (!Free(t, at)) continue;
+                    best = at;
+                    found = true;
+                    break;
+                }
+            }
+            t.Position = best;
+            placed.Add(t);
+        }
+    }
+
     /// <summary>Where the rope's end lies in the picture now.</summary>
     private Vector2 EndPoint() => Knot.RopeAfter(Done)[^1].XY;
 
@@ -212,7 +252,7 @@ public sealed class KNGameController : FourAnswerRound
     private Vector2 PanelPoint(Vector2 p)
     {
         var size = panel.Size;
-        var px = KNArt.ToPixels(p, size.X, size.Y);
+        var px = KNArt.ToPixels(Knot, p, size.X, size.Y);
         return new Vector2(px.X, size.Y - px.Y);
     }
 

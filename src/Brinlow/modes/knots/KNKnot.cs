@@ -36,6 +36,12 @@ public sealed class Knot
     public float Width { get; init; } = 5.5f;
     public float OtherWidth { get; init; } = 5.5f;
 
+    /// <summary>How much larger than its 100 units the knot is drawn about its heart, so small hitches fill their picture.</summary>
+    public float Zoom { get; init; } = 1;
+
+    /// <summary>Where a point of the knot lies in the picture's 100 by 100 units once it is zoomed.</summary>
+    public Vector2 Shown(Vector2 p) => Heart + (p - Heart) * Zoom;
+
     /// <summary>The knot's centre, toward which it is drawn tight, and how far.</summary>
     public Vector2 Heart { get; init; } = new(50, 50);
     public float Tight { get; init; } = 0.8f;

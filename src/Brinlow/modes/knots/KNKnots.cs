@@ -19,9 +19,6 @@ public static class KNKnots
     private static readonly ObjectAxis[] RingAxis =
         [new(new Vector2(34, 46), new Vector2(42, 51.5f)), new(new Vector2(42, 51.5f), new Vector2(58, 51.5f)), new(new Vector2(58, 51.5f), new Vector2(66, 46))];
 
-    /// <summary>A quarter turn of a picture: what was laid across a rail lies along a post.</summary>
-    private static P3[][] Turned(P3[][] parts) => parts.Select(part => part.Select(p => new P3(100 - p.Y, p.X, p.Z)).ToArray()).ToArray();
-
     private static readonly P3[][] FigureEight =
     [
         [
@@ -115,7 +112,7 @@ public static class KNKnots
         ],
         [
             // Across the front of the bight and under itself.
-            P(62, 38, 0.5f), P(56, 36.6f, 1), P(52, 38.2f, 1), P(48.5f, 41.2f, -1), P(42, 44), P(34, 54), P(27, 70), P(21, 90),
+            P(62, 38, 0.5f), P(56, 36.6f, 1), P(52, 38.2f, 1), P(48.5f, 41.2f, -1), P(42, 44), P(35, 54), P(29, 68), P(25, 82),
         ],
     ];
 
@@ -136,48 +133,45 @@ public static class KNKnots
         [
             // The second turn round both parts, lower and wider, again under itself.
             P(47, 55), P(53, 56.4f, -1), P(64, 56, -1), P(70, 48), P(67, 37), P(60, 32.5f, 1), P(55, 31.6f, 1), P(46, 34.2f, 1), P(50, 33.6f, -1),
-            P(40, 38), P(30, 50), P(24, 68), P(18, 90),
+            P(40, 38), P(31, 50), P(26, 66), P(23, 80),
         ],
     ];
 
-    private static readonly P3[][] CloveOnRail =
+    /// <summary>
+    /// A clove hitch on a post, seen from the side of its riding turn: the standing part comes in from the
+    /// left under it, the two turns lie side by side behind the post, and the end leaves to the right under it.
+    /// </summary>
+    private static readonly P3[][] CloveOnPost =
     [
         [
-            P(45, 108, 3), P(45, 80, 4), P(45, 64, 8),
+            P(-8, 60, 2), P(15, 60, 3), P(30, 59.5f, 6),
         ],
         [
-            // Up in front, over the rail and down behind it.
-            P(45, 50, 9.5f), P(45.5f, 42, 8), P(47, 40.5f), P(50, 44, -8), P(53, 50, -9.5f), P(55, 56, -7), P(56, 59.5f),
+            // In front of the post and round behind it.
+            P(39, 59.5f, 9), P(50, 59.5f, 10.5f), P(57, 59.7f, 9), P(61.5f, 60), P(56, 56, -9), P(50, 51, -11), P(44, 46, -9), P(38.5f, 42),
         ],
         [
-            // Across the front over the standing part, round again.
-            P(54, 60, 11), P(45, 55, 14), P(37, 50, 11), P(34.5f, 44, 7), P(34, 40.5f), P(35, 44, -8), P(37, 50, -9.5f), P(39, 56, -8), P(40.5f, 59.5f),
+            // Across the front over the standing part, and round behind again.
+            P(43, 47, 10), P(50, 54.5f, 14), P(56, 61.5f, 12), P(60.5f, 65.5f, 6), P(62, 67), P(56, 63, -9), P(50, 57.5f, -11), P(44, 53, -9), P(38.5f, 50),
         ],
         [
-            // Up under the riding turn.
-            P(41, 57, 8), P(40.5f, 52, 9), P(40, 45, 8.5f), P(40.5f, 36, 5), P(41, 20, 3), P(42, -8, 2),
+            // Out under the riding turn, leaving the other way.
+            P(40, 50, 6), P(46, 50, 9), P(54, 50, 9), P(62, 50, 6), P(75, 49.5f, 3), P(108, 49, 2),
         ],
     ];
 
-    private static readonly P3[][] SlippedClove =
+    /// <summary>The same hitch on a rail with its last tuck made with a bight, the end back beside the standing part.</summary>
+    private static readonly P3[][] SlippedOnRail = OntoRail(
     [
+        CloveOnPost[0], CloveOnPost[1], CloveOnPost[2],
         [
-            P(50, 108, 3), P(50, 80, 4), P(50, 64, 8),
+            // A bight under the riding turn, and the end back out under it the way it came.
+            P(40, 50, 6), P(46, 50, 9), P(54, 50, 9), P(62, 50, 8), P(69, 50.5f, 7), P(72, 53, 7), P(68, 55.5f, 8), P(58, 55.5f, 9), P(47, 55, 9), P(40, 54, 7), P(30, 48, 4), P(15, 44, 3), P(-8, 42, 2),
         ],
-        [
-            // Up in front, over the rail and down behind it.
-            P(50, 50, 9.5f), P(50.5f, 42, 8), P(52, 40.5f), P(55, 44, -8), P(58, 50, -9.5f), P(60, 56, -7), P(61, 59.5f),
-        ],
-        [
-            // Across the front over the standing part, round again.
-            P(59, 60, 11), P(50, 55, 14), P(40, 49.5f, 11), P(36.5f, 44, 7), P(36, 40.5f), P(37, 44, -8), P(39, 50, -9.5f), P(41, 56, -8), P(42.5f, 59.5f),
-        ],
-        [
-            // A bight pushed under the riding turn instead of the end, so one pull on the end frees it.
-            P(43.5f, 57, 8), P(43.5f, 52, 9), P(43.5f, 44, 8.5f), P(43.5f, 32, 6), P(40, 26, 6), P(36.5f, 30, 6), P(37.5f, 40, 8), P(38, 47.6f, 8.5f),
-            P(38, 56, 8), P(37, 70, 5), P(36, 90, 3),
-        ],
-    ];
+    ]);
+
+    /// <summary>A post's picture turned a quarter so the post lies across as a rail, its left side below.</summary>
+    private static P3[][] OntoRail(P3[][] parts) => parts.Select(part => part.Select(p => new P3(p.Y, 100 - p.X, p.Z)).ToArray()).ToArray();
 
     private static readonly P3[][] Rolling =
     [
@@ -283,7 +277,7 @@ public static class KNKnots
         new Knot
         {
             Key = "sheetbend", Object = KnotObject.Rope, Parts = Sheet, Other = SheetBight.SelectMany(p => p).ToArray(), Width = 4.2f, OtherWidth = 7.5f,
-            Heart = new(54, 44), Tight = 0.85f,
+            Heart = new(54, 46), Tight = 0.85f, Zoom = 1.2f,
             Steps =
             [
                 new(T("KN_target_throughBight", 51, 46), T("KN_target_pastBight", 32, 30, "KN_sheetbend_fail1")),
@@ -294,7 +288,7 @@ public static class KNKnots
         new Knot
         {
             Key = "doublesheetbend", Object = KnotObject.Rope, Parts = DoubleSheet, Other = SheetBight.SelectMany(p => p).ToArray(), Width = 4.2f, OtherWidth = 7.5f,
-            Heart = new(54, 44), Tight = 0.85f,
+            Heart = new(54, 46), Tight = 0.85f, Zoom = 1.2f,
             Steps =
             [
                 new(T("KN_target_throughBight", 51, 46), T("KN_target_pastBight", 32, 30, "KN_sheetbend_fail1")),
@@ -305,7 +299,7 @@ public static class KNKnots
         },
         new Knot
         {
-            Key = "rolling", Object = KnotObject.Rail, Parts = Rolling, Axes = RailAxis, Heart = new(45, 50), Tight = 0.9f,
+            Key = "rolling", Object = KnotObject.Rail, Parts = Rolling, Axes = RailAxis, Heart = new(45, 50), Tight = 0.9f, Zoom = 1.35f,
             Steps =
             [
                 new(T("KN_target_roundRail", 48, 62), T("KN_target_roundRailAway", 36, 64, "KN_rolling_fail1")),
@@ -316,28 +310,28 @@ public static class KNKnots
         },
         new Knot
         {
-            Key = "clove", Object = KnotObject.Post, Parts = Turned(CloveOnRail), Axes = [new(new Vector2(50, -40), new Vector2(50, 140))],
-            Heart = new(50, 48), Tight = 0.9f,
+            Key = "clove", Object = KnotObject.Post, Parts = CloveOnPost, Axes = [new(new Vector2(50, -40), new Vector2(50, 140))],
+            Heart = new(50, 52), Tight = 0.9f, Zoom = 1.8f,
             Steps =
             [
-                new(T("KN_target_roundPost", 42, 56), T("KN_target_overItselfNow", 62, 35, "KN_clove_fail1")),
-                new(T("KN_target_acrossRoundAgain", 40, 33), T("KN_target_roundSameSide", 40, 62, "KN_clove_fail2")),
-                new(T("KN_target_underRidingTurn", 55, 42), T("KN_target_overRidingTurn", 55, 30, "KN_clove_fail3")),
+                new(T("KN_target_roundPost", 32, 44), T("KN_target_overItselfNow", 66, 30, "KN_clove_fail1")),
+                new(T("KN_target_acrossRoundAgain", 32, 54), T("KN_target_roundSameSide", 34, 74, "KN_clove_fail2")),
+                new(T("KN_target_underRidingTurn", 80, 52), T("KN_target_overRidingTurn", 80, 38, "KN_clove_fail3")),
             ],
         },
         new Knot
         {
-            Key = "slippedclove", Object = KnotObject.Rail, Parts = SlippedClove, Axes = RailAxis, Heart = new(48, 50), Tight = 0.9f,
+            Key = "slippedclove", Object = KnotObject.Rail, Parts = SlippedOnRail, Axes = RailAxis, Heart = new(50, 50), Tight = 0.9f, Zoom = 1.6f,
             Steps =
             [
-                new(T("KN_target_roundRail", 56, 62), T("KN_target_overItselfNow", 66, 34, "KN_clove_fail1")),
-                new(T("KN_target_acrossRoundAgain", 34, 37), T("KN_target_roundSameSide", 66, 64, "KN_clove_fail2")),
-                new(T("KN_target_bightUnder", 42, 30), T("KN_target_endUnder", 30, 30, "KN_slippedclove_fail3")),
+                new(T("KN_target_roundRail", 44, 68), T("KN_target_overItselfNow", 30, 34, "KN_clove_fail1")),
+                new(T("KN_target_acrossRoundAgain", 54, 70), T("KN_target_roundSameSide", 74, 66, "KN_clove_fail2")),
+                new(T("KN_target_bightUnder", 53, 24), T("KN_target_endUnder", 50, 12, "KN_slippedclove_fail3")),
             ],
         },
         new Knot
         {
-            Key = "roundturn", Object = KnotObject.Ring, Parts = RoundTurn, Axes = RingAxis, Heart = new(46, 62), Tight = 0.9f,
+            Key = "roundturn", Object = KnotObject.Ring, Parts = RoundTurn, Axes = RingAxis, Heart = new(48, 55), Tight = 0.9f, Zoom = 1.25f,
             Steps =
             [
                 new(T("KN_target_twiceRoundRing", 62, 62), T("KN_target_onceRoundRing", 54, 72, "KN_roundturn_fail1")),
@@ -347,7 +341,7 @@ public static class KNKnots
         },
         new Knot
         {
-            Key = "cleat", Object = KnotObject.Cleat, Parts = Cleat, Axes = CleatAxis, Heart = new(50, 50), Tight = 0.95f,
+            Key = "cleat", Object = KnotObject.Cleat, Parts = Cleat, Axes = CleatAxis, Heart = new(50, 50), Tight = 0.95f, Zoom = 1.15f,
             Steps =
             [
                 new(T("KN_target_roundBase", 28, 60), T("KN_target_overHornFirst", 62, 30, "KN_cleat_fail1")),

@@ -18,7 +18,7 @@ public static class MNMode
         MotorOnlyView = MotorOnly.Of,
         // The scene painters serve the round and the bare scene of the developer screen.
         Paint = Art.Manoeuvres.MNArt.Register,
-        Catalogue = game => new MNLevelProvider(game.I18N, game.Storage),
+        Catalogue = game => new MNLevelProvider(game.I18N),
         Round = () => new MNGameController(),
         Learn = () => new MNLearnController(),
         // The vessel of some scripts is still moving into place when the round opens.

@@ -222,13 +222,15 @@ public sealed class NAGameController : GameController
         if (right)
         {
             correctAudio.Play();
-            letterText.TextColor = new Rgba(0, 1, 0);
+            letterText.TextColor = Theme.Good;
+            // A right answer is praised, not only shown.
+            speechHint.Text = T("NA_right");
             Session.currentRightAnswers++;
         }
         else
         {
             wrongAudio.Play();
-            letterText.TextColor = new Rgba(1, 0, 0);
+            letterText.TextColor = Theme.Bad;
         }
     }
 

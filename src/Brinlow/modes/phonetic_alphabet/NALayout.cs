@@ -65,21 +65,22 @@ public static class NALayout
         var hint = root.Get("speechHint");
         hint.Fit(rest.TopPart(heard.Height + 20 + hint.Height).BottomPart(hint.Height), Spot.TopCenter);
         root.Get("nextButton").Fit(rest.BottomPart(140), Spot.BottomCenter);
-        var overlay = root.Get("helpImage");
-        overlay.Size = new System.Numerics.Vector2(canvas.X, canvas.Y - RoundLayout.LandscapeTop);
-        root.Get("helpPanel").Fit(Box.Of(overlay.Size).Inset(40), Spot.Center);
+        root.Get("helpPanel").Fit(new Box(0, 0, canvas.X, canvas.Y).Inset(40, RoundLayout.LandscapeTop, 40, 40), Spot.Center);
     }
 
     public static Element HelpOverlay(Element root, Action close, Action speak)
     {
-        var overlay = root.Add("helpImage", 1080, 1920 - 250, e =>
+        // The dim covers the whole screen, so no hard edge runs across it; the title bar stays above it,
+        // its help button closing the help as a tap anywhere else does.
+        var overlay = root.Add("helpImage", 0, 0, e =>
         {
-            e.Anchored(0.5f, 0, 0.5f, 0);
+            e.FillParent = true;
             e.Fill = Theme.Night.WithAlpha(0.6f);
             e.BlocksInput = true;
             e.OnClick = close;
             e.Visible = false;
         });
+        root.Add(root.Get("topBar"));
         // Opaque, so the character under it does not show through the help.
         var panel = Ui.Panel(overlay, "helpPanel", 960, 900, Rgba.Hex(0x163A5F));
         panel.Anchored(0.5f, 0.5f, 0.5f, 0.5f, 0, 120);

@@ -48,23 +48,32 @@ public class ExamForecastTests
         Assert.Equal(100, ExamForecast.Percent(1));
     }
 
-    /// <summary>Answers recorded as a round records them, per basic and specific question; the forecast and the dashboard follow.</summary>
+    /// <summary>
+    /// Answers recorded as the rounds record them, per basic and specific question and per kind of
+    /// chart task; the forecast and the dashboard follow.
+    /// </summary>
     [Theory]
-    [InlineData("all right", "RRRRRRRRRR", "RRRRRRRRRR", 97, 100)]
-    [InlineData("all wrong", "WWWWWWWWWW", "WWWWWWWWWW", 0, 0)]
-    [InlineData("strong basics, weak specifics", "RRRRRRRRRR", "WR", 0, 2)]
-    [InlineData("nothing answered yet", "", "", 0, 0)]
-    public void Forecast_from_the_recorded_answers_on_the_dashboard(string name, string basic, string specific, int min, int max)
+    [InlineData("all right", "RRRRRRRRRR", "RRRRRRRRRR", "RRRRRRRRRR", 95, 100)]
+    [InlineData("all wrong", "WWWWWWWWWW", "WWWWWWWWWW", "WWWWWWWWWW", 0, 0)]
+    [InlineData("strong basics, weak specifics", "RRRRRRRRRR", "WR", "RRRRRRRRRR", 0, 2)]
+    [InlineData("questions known, chart never worked", "RRRRRRRRRR", "RRRRRRRRRR", "", 0, 1)]
+    [InlineData("nothing answered yet", "", "", "", 0, 0)]
+    public void Forecast_from_the_recorded_answers_on_the_dashboard(string name, string basic, string specific, string chart, int min, int max)
     {
         using var g = TestGame.Start(language: "de");
         var number = Brinlow.Modes.GameModes.DbNumber("SS");
         for (var n = 1; n <= 285; n++)
             foreach (var a in n <= 72 ? basic : specific)
                 g.Game.Db.Review.Record(number, "SS_" + n, "SS_Play_exam", a == 'R', false);
+        foreach (var kind in Brinlow.Modes.ChartNavigation.CNTasks.Kinds)
+            foreach (var a in chart)
+                g.Game.Db.Review.Record(Brinlow.Modes.GameModes.DbNumber("CN"), kind, null, a == 'R', false);
         var f = ExamForecast.For(g.Game, out var weakest);
         var percent = ExamForecast.Percent(f.Pass);
         Assert.InRange(percent, min, max);
-        if (name == "all right") Assert.Empty(weakest);
+        Assert.NotNull(f.Navigation);
+        if (name.StartsWith("questions known", StringComparison.Ordinal)) Assert.True(f.Basic * f.Specific > 0.95);
+        if (name == "all right" || name.StartsWith("questions known", StringComparison.Ordinal)) Assert.Empty(weakest);
         else Assert.NotEmpty(weakest);
         OpenDashboard(g);
         Assert.Equal($"Chance heute zu bestehen: {percent} %", g.Run("print readinessText").Trim());

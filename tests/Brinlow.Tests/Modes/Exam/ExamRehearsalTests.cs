@@ -1,4 +1,5 @@
 using Brinlow.Core;
+using Brinlow.Modes.ChartNavigation;
 using Brinlow.Modes.Exam;
 
 namespace Brinlow.Tests.Modes.Exam;
@@ -24,17 +25,31 @@ public class ExamRehearsalTests
         Assert.Null(g.Host.Current!.Root.Find("verdictText") is { ShownInTree: true } ? "verdict shown" : null);
     }
 
+    /// <summary>A chart task answered from its known solution: each field typed, when none asks for a position or the marker.</summary>
+    private static bool AnswerFromSolution(TestGame g, ExamChartNavigation.ChartTask task)
+    {
+        var t = task.Task;
+        if (t.Marker != null || t.Expected.Count == 0 || t.Expected.Any(e => e.Kind is CNFieldKind.Lat or CNFieldKind.Lon)) return false;
+        foreach (var e in t.Expected)
+        {
+            var text = e.Kind == CNFieldKind.Time ? CNFormat.Clock(e.Value) : e.Value.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+            g.Run($"tap {e.Field}\ntype {text}");
+        }
+        return true;
+    }
+
     [Fact]
-    public void A_rehearsal_played_through_ends_on_a_sheet_of_thirty_rows_kept_and_saved_as_pdf()
+    public void A_rehearsal_played_through_ends_on_a_sheet_of_thirty_question_rows_and_nine_chart_tasks_kept_and_saved_as_pdf()
     {
         using var g = TestGame.Start(language: "de");
         var c = Start(g);
         g.Run("expect text examClock 60:00\nwait 1.5\nexpect text examClock 59:59");
         var items = c.Rehearsal.Items;
-        Assert.Equal(30, items.Count);
+        Assert.Equal(39, items.Count);
         Assert.All(items.Take(7), i => Assert.InRange(int.Parse(i.Level!.Number), 1, 72));
-        Assert.All(items.Skip(7), i => Assert.InRange(int.Parse(i.Level!.Number), 73, 285));
-        Assert.Equal(30, items.Select(i => i.Level!.key).Distinct().Count());
+        Assert.All(items.Skip(7).Take(23), i => Assert.InRange(int.Parse(i.Level!.Number), 73, 285));
+        Assert.Equal(30, items.Take(30).Select(i => i.Level!.key).Distinct().Count());
+        Assert.All(items.Skip(30), i => Assert.Equal(ExamPart.Navigation, i.Part));
         // Right on the first 6 basic and the first 17 specific questions: basics pass, specifics fail by one.
         for (var q = 0; q < 30; q++)
         {
@@ -44,15 +59,30 @@ public class ExamRehearsalTests
             NoVerdict(g);
             g.Run("tap nextButton");
         }
-        g.Run("expect visible overviewPanel\ntap overviewHandIn\nexpect text AlertButton1/Text Abgeben\ntap AlertButton1\nexpect screen ExamSheetScene");
+        // The chart tasks: one answered from its solution (and left and come back to), the others skipped.
+        var answered = -1;
+        for (var q = 30; q < 39; q++)
+        {
+            g.Run("expect visible ExamChart\nexpect visible taskText");
+            Assert.Null(g.Host.Current!.Root.Find("verdictText"));
+            if (answered < 0 && AnswerFromSolution(g, (ExamChartNavigation.ChartTask)items[q].Task!)) answered = q;
+            g.Run("tap nextButton");
+        }
+        Assert.True(answered >= 0, "no chart task with typed answers only");
+        g.Run($"tap Overview{answered + 1}\nexpect text titleText Aufgabe {answered - 29} / 9");
+        Assert.True(items[answered].Answered);
+        g.Run("tap OverviewButton\nexpect visible overviewPanel\ntap overviewHandIn\nexpect text AlertButton1/Text Abgeben\ntap AlertButton1\nexpect screen ExamSheetScene");
         Assert.StartsWith("Nicht bestanden: Spezifische Fragen See 17 von 23", g.Run("print sheetVerdict").Trim());
+        Assert.Contains("Navigationsaufgabe 1 von 9 richtig, nötig sind 7", g.Run("print sheetVerdict"));
         g.Run("expect text basicScore Basisfragen: 6 von 7 richtig (nötig 5)");
         for (var i = 1; i <= 30; i++)
         {
             var text = g.Run($"print SheetRow{i}/Text").Trim();
             Assert.StartsWith($"{i}. Frage {items[i - 1].Level!.Number} · Antwort: ", text);
         }
-        Assert.Null(g.Host.Current!.Root.Find("SheetRow31"));
+        for (var i = 31; i <= 39; i++) Assert.StartsWith($"{i}. Aufgabe {i - 30} · Antwort: ", g.Run($"print SheetRow{i}/Text").Trim());
+        g.Run($"expect text SheetRow{answered + 1}/Mark richtig");
+        Assert.Null(g.Host.Current!.Root.Find("SheetRow40"));
 
         var docs = TestGame.TempDir();
         var old = Environment.GetEnvironmentVariable("XDG_DOCUMENTS_DIR");
@@ -71,8 +101,8 @@ public class ExamRehearsalTests
 
         // The rehearsal is kept and listed on the dashboard; its row opens the sheet again.
         g.Run("key Escape\nexpect screen GameDashboardScene");
-        Assert.Contains("6/7 · 17/23 · nicht bestanden", g.Run("print PastRehearsal0/Text"));
-        g.Run("tap PastRehearsal0\nexpect screen ExamSheetScene\nexpect visible SheetRow30");
+        Assert.Contains("6/7 · 17/23 · 1/9 · nicht bestanden", g.Run("print PastRehearsal0/Text"));
+        g.Run("tap PastRehearsal0\nexpect screen ExamSheetScene\nexpect visible SheetRow39");
         // The answers count for the review like those of any round.
         Assert.Equal(7, g.Game.Db.Review.Due(Brinlow.Modes.GameModes.DbNumber("SS")).Count);
     }
@@ -83,11 +113,11 @@ public class ExamRehearsalTests
         using var g = TestGame.Start(language: "de");
         var c = Start(g);
         g.Run("tap ButtonB\ntap ButtonC\ntap nextButton\nexpect text nextButton/Text Überspringen\ntap nextButton\ntap ButtonA\ntap OverviewButton");
-        g.Run("expect text overviewLegend 2 beantwortet · 28 offen");
+        g.Run("expect text overviewLegend 2 beantwortet · 37 offen");
         g.Run("tap Overview2\nexpect text titleText Frage 2 / 30");
         Assert.Null(c.Rehearsal.Items[1].Given);
         Assert.Equal(2, c.Rehearsal.Items[0].Given);
-        g.Run("tap Overview1".Replace("Overview1", "prevButton") + "\nexpect text titleText Frage 1 / 30");
+        g.Run("tap prevButton\nexpect text titleText Frage 1 / 30");
         // Leaving asks first and keeps nothing.
         g.Run("tap backButton\ntap AlertButton0\nexpect screen ExamRehearsalScene\ntap backButton\ntap AlertButton1\nexpect screen GameDashboardScene");
         Assert.Equal(0, g.Game.Db.Rehearsals.Count());

@@ -18,11 +18,19 @@ public class KNKnotTests
     // Reef knot: the end hooks into the other end's bight: under its bend, under and over its lower leg's side,
     // over its upper leg, back under it and under the bend beside its own standing part.
     [InlineData("reef", "UUOOUU", "")]
-    // Bowline: the standing part over the collar and under the eye's crossing; the end up through the eye,
-    // round behind the standing part, and down through the eye beside itself.
+    // Bowline: the standing part over the collar and under the eye's crossing; the end up through the eye
+    // (under, then over its rim), round the standing part (behind it, then over it) and down through the eye
+    // beside itself (over, then under its rim).
     [InlineData("bowline", "OUUOOUUOUOUOOU", "")]
+    // Sheet bend: the thin line passes behind the bight's bend, wraps both parts of the bight (behind, then in
+    // front) and is tucked under itself.
     [InlineData("sheetbend", "UOOUUOOU", "")]
-    [InlineData("clove", "UOOOUU", "FBFBF")]
+    // Clove hitch: the standing part over the second turn behind the post and under the riding turn; the first
+    // turn behind under the end; the riding turn over the end and the standing part; the second turn behind under
+    // the standing part; the end out under the riding turn and over the first turn.
+    [InlineData("clove", "OUUOOUUO", "FBFBF")]
+    // Slipped clove hitch: the same, and the bight's second leg back under the riding turn.
+    [InlineData("slippedclove", "OUUUOOOUUUOOUO", "FBFBFF")]
     [InlineData("roundturn", "OUUUOOUUOOOUOU", "FBFB")]
     [InlineData("cleat", "UUUUUUOOOOOOUO", "BBFBFBF")]
     public void A_tied_knot_crosses_itself_and_its_object_as_its_tying_lays_it(string key, string rope, string passes)
@@ -91,9 +99,31 @@ public class KNRoundTests
     /// <summary>Ties the current knot by its hints and, in the exam, answers its use right.</summary>
     private static void TieByHints(TestGame g)
     {
-        while (!Round(g).Tied) g.Run("tap HintButton\ntap HintedTarget");
+        while (!Round(g).Tied)
+        {
+            AssertTargetsApart(g);
+            g.Run("tap HintButton\ntap HintedTarget");
+        }
         g.Run("wait 0.8");
         if (Round(g).Kind == RoundKind.Kind.Exam) g.Run("tap " + Round(g).correctButtonName);
+    }
+
+    /// <summary>Every place the end can go is shown whole inside the knot's picture, clear of the other places.</summary>
+    private static void AssertTargetsApart(TestGame g)
+    {
+        var panel = g.Host.Current!.Root.Get("knotPanel");
+        var targets = panel.Children.Where(c => c.Name.StartsWith("KnotTarget", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(targets);
+        foreach (var t in targets)
+        {
+            Assert.InRange(t.Position.X - t.Width / 2, 0, panel.Width);
+            Assert.InRange(t.Position.X + t.Width / 2, 0, panel.Width);
+            Assert.InRange(t.Position.Y - t.Height / 2, 0, panel.Height);
+            Assert.InRange(t.Position.Y + t.Height / 2, 0, panel.Height);
+            foreach (var o in targets.Where(o => o != t))
+                Assert.False(MathF.Abs(t.Position.X - o.Position.X) < (t.Width + o.Width) / 2 && MathF.Abs(t.Position.Y - o.Position.Y) < (t.Height + o.Height) / 2,
+                    $"{Round(g).Knot.Key} move {Round(g).Done + 1}: {t.Name} overlaps {o.Name}");
+        }
     }
 
     [Theory]

@@ -68,7 +68,8 @@ public class NARoundTests
         speech.Ended();
         Assert.Equal(NAGameController.STATE_SHOWINGRESULT, round.state);
         Assert.Equal(right ? 1 : 0, g.Game.Session.currentRightAnswers - rightBefore);
-        Assert.Equal(right ? new Rgba(0, 1, 0) : new Rgba(1, 0, 0), g.Host.Current!.Root.Get("letterCard/letterText").TextColor);
+        Assert.Equal(right ? Theme.Good : Theme.Bad, g.Host.Current!.Root.Get("letterCard/letterText").TextColor);
+        if (right) Assert.Equal(g.Game.I18N.getString("NA_right"), g.Host.Current!.Root.Get("speechHint").Text);
         g.Run($"expect visible nextButton\nexpect text speechText {NAWords.Reveal(c)}");
         // What the recognizer listens for on behalf of a code word is shown as that code word.
         Assert.DoesNotContain("Fuck", g.Run("print speechHint"));
@@ -129,7 +130,7 @@ public class NARoundTests
         speech.Ended();
         Assert.Equal(1, g.Game.Session.currentRightAnswers);
         Assert.Equal(played, g.Host.PlayedSounds.Count);
-        Assert.Equal(new Rgba(0, 1, 0), g.Host.Current!.Root.Get("letterCard/letterText").TextColor);
+        Assert.Equal(Theme.Good, g.Host.Current!.Root.Get("letterCard/letterText").TextColor);
     }
 
     [Fact]

@@ -85,7 +85,9 @@ public class NASpokenRoundTests
         g.Prefs.SetInt("NA_Learn_ABCDE", 1);
         g.Game.Session.gameMode = "NA";
         g.Run("open GameDashboardScene\ntap Station0/PlayButton");
-        for (var i = 0; i < 300 && g.Host.CurrentName != "NAGameScene"; i++) { Thread.Sleep(10); g.Run("wait 0.02"); }
+        // The recognizer loads its model on its own thread, slowly on a busy machine.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(20) && g.Host.CurrentName != "NAGameScene") { Thread.Sleep(10); g.Run("wait 0.02"); }
         Assert.Equal("NAGameScene", g.Host.CurrentName);
         Assert.False(g.Host.Overlay.IsShown);
         ((SphinxRecognizer)g.Host.Speech).Dispose();

@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Brinlow.Modes;
 using Brinlow.Shell;
+using Brinlow.Desktop;
 
-namespace Brinlow.Desktop;
+namespace Brinlow.Bench;
 
 /// <summary>
 /// Figures of the mistakes review on a file database: an answer as the round records it on the
@@ -20,7 +21,7 @@ internal static class BenchReview
         return (ms[ms.Count / 2], ms[^1]);
     }
 
-    public static int Run(Program.Options opts)
+    public static int Run(CommandLine.Options opts)
     {
         var clock = new SetClock { Now = new DateTime(2026, 1, 1, 12, 0, 0) };
         var (_, game) = Program.Boot(opts, null, headless: true, clock: clock);

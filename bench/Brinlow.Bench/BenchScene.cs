@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Brinlow.Modes.Manoeuvres;
 using Brinlow.Platform;
+using Brinlow.Desktop;
 
-namespace Brinlow.Desktop;
+namespace Brinlow.Bench;
 
 /// <summary>
 /// Figures of the manoeuvre scene in a real window: the yacht made fast alongside with four lines
@@ -27,7 +28,7 @@ internal static partial class BenchScene
 
     private static string F(double v) => v.ToString("F2", CultureInfo.InvariantCulture);
 
-    public static int Run(Program.Options opts)
+    public static int Run(CommandLine.Options opts)
     {
         var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, 540, 960);
         using var _ = window;

@@ -4,8 +4,9 @@ using Brinlow.Core;
 using Brinlow.Modes.PhoneticAlphabet;
 using Brinlow.Platform;
 using Brinlow.Platform.Speech;
+using Brinlow.Desktop;
 
-namespace Brinlow.Desktop;
+namespace Brinlow.Bench;
 
 /// <summary>
 /// Figures of the spoken round with the real recognizer: how long the model takes to load (on its
@@ -17,7 +18,7 @@ internal static class BenchSpeech
 {
     private static string F(double v) => v.ToString("F1", CultureInfo.InvariantCulture);
 
-    public static int Run(Program.Options opts)
+    public static int Run(CommandLine.Options opts)
     {
         var (host, game) = Program.Boot(opts, null, headless: true);
         if (host.Speech is not SphinxRecognizer { IsEngineAvailable: true } speech)

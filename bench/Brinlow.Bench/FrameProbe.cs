@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Brinlow.Platform;
 using Raylib_cs;
+using Brinlow.Desktop;
 
-namespace Brinlow.Desktop;
+namespace Brinlow.Bench;
 
 /// <summary>The CPU time of the whole process (every thread), in seconds.</summary>
 internal static partial class ProcessCpu

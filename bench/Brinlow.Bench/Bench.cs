@@ -3,8 +3,9 @@ using System.Globalization;
 using Brinlow.Core;
 using Brinlow.Platform;
 using Raylib_cs;
+using Brinlow.Desktop;
 
-namespace Brinlow.Desktop;
+namespace Brinlow.Bench;
 
 /// <summary>
 /// Figures of what the player pays, in a real window: every frame is the whole step and the shown
@@ -16,7 +17,7 @@ internal static class Bench
     private static string F(double v) => v.ToString("F2", CultureInfo.InvariantCulture);
 
     /// <summary>Time from process start to the first shown frame of the map, for the game or a bare window, and its memory then.</summary>
-    public static int FirstFrame(bool bare, Program.Options opts)
+    public static int FirstFrame(bool bare, CommandLine.Options opts)
     {
         var started = Process.GetCurrentProcess().StartTime;
         double ms;
@@ -45,7 +46,7 @@ internal static class Bench
     }
 
     /// <summary>CPU share of a core over some seconds: the game's map in its real loop, or a bare window drawing at 60 a second.</summary>
-    public static int Idle(bool bare, Program.Options opts)
+    public static int Idle(bool bare, CommandLine.Options opts)
     {
         var seconds = opts.Values.TryGetValue("--seconds", out var s) ? double.Parse(s, CultureInfo.InvariantCulture) : 20;
         double cpu0, cpu1, wall;
@@ -98,7 +99,7 @@ internal static class Bench
     /// The exam catalogue in a fresh process: built at once after the start (all of it cold), and
     /// as the player meets it, a second after the map is up, when its tables were read in the background.
     /// </summary>
-    public static int Catalogue(Program.Options opts)
+    public static int Catalogue(CommandLine.Options opts)
     {
         var (host, game) = Program.Boot(opts, null, headless: true);
         var ahead = opts.Flags.Contains("--ahead");
@@ -116,7 +117,7 @@ internal static class Bench
     }
 
     /// <summary>Every screen of every mode: opening it, living on it, drawing it whole, and playing its round.</summary>
-    public static int Frames(Program.Options opts)
+    public static int Frames(CommandLine.Options opts)
     {
         var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, 540, 960);
         using var _ = window;

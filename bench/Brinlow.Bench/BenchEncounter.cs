@@ -3,8 +3,9 @@ using System.Globalization;
 using Brinlow.Core;
 using Brinlow.Modes.GiveWay;
 using Brinlow.Platform;
+using Brinlow.Desktop;
 
-namespace Brinlow.Desktop;
+namespace Brinlow.Bench;
 
 /// <summary>
 /// Figures of the give-way round: a round of ten encounters answered as the catalogue answers them,
@@ -18,7 +19,7 @@ internal static class BenchEncounter
 
     private static string F(double v) => v.ToString("F2", CultureInfo.InvariantCulture);
 
-    public static int Run(Program.Options opts)
+    public static int Run(CommandLine.Options opts)
     {
         var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, 540, 960);
         using var _ = window;

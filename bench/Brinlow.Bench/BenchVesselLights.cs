@@ -4,8 +4,9 @@ using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Modes.VesselLights;
 using Brinlow.Art.VesselLights;
+using Brinlow.Desktop;
 
-namespace Brinlow.Desktop;
+namespace Brinlow.Bench;
 
 /// <summary>
 /// Figures of the vessel lights mode: its catalogue built from the database (first and warm), and
@@ -15,7 +16,7 @@ internal static class BenchVesselLights
 {
     private static string F(double v) => v.ToString("F2", CultureInfo.InvariantCulture);
 
-    public static int Run(Program.Options opts)
+    public static int Run(CommandLine.Options opts)
     {
         var (host, game) = Program.Boot(opts, null, headless: true);
         var sw = Stopwatch.StartNew();

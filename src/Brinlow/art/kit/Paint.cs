@@ -1,4 +1,5 @@
 using SkiaSharp;
+using SkiaSharp.HarfBuzz;
 
 namespace Brinlow.Art.Kit;
 
@@ -81,7 +82,7 @@ public static class Paint
     {
         using var font = new SKFont(Face(w), size);
         using var p = Fill(color);
-        c.DrawText(text, x, y, align, font, p);
+        c.DrawShapedText(TextPainter.Shaper(font.Typeface), text, x, y, align, font, p);
     }
 
     /// <summary>A star with n points, used on coins, badges and the chart.</summary>

@@ -1,9 +1,14 @@
 using Brinlow.Platform;
 using SkiaSharp;
+using SkiaSharp.HarfBuzz;
 
 namespace Brinlow.Art.Kit;
 
-/// <summary>Lays out and paints text into a box: word wrap, alignment, and shrinking to fit.</summary>
+/// <summary>
+/// Lays out and paints text into a box: word wrap, alignment, and shrinking to fit. Every line is
+/// shaped by HarfBuzz, so the typeface's kerning and ligatures are applied, and every width the
+/// layout measures is the shaped width that is painted.
+/// </summary>
 public static class TextPainter
 {
     public sealed record Block(string Text, float Size, int Width, int Height, HAlign Align, VAlign VAlign,
@@ -44,8 +49,9 @@ public static class TextPainter
                     HAlign.Right => ((float)s.Width, SKTextAlign.Right),
                     _ => (s.Width / 2f, SKTextAlign.Center),
                 };
-                if (shadow != null) canvas.DrawText(lines[i], x, baseline + size * 0.06f, align, font, shadow);
-                canvas.DrawText(lines[i], x, baseline, align, font, paint);
+                var shaper = Shaper(face);
+                if (shadow != null) canvas.DrawShapedText(shaper, lines[i], x, baseline + size * 0.06f, align, font, shadow);
+                canvas.DrawShapedText(shaper, lines[i], x, baseline, align, font, paint);
             }
         }
         return bmp;
@@ -57,6 +63,19 @@ public static class TextPainter
     {
         Subpixel = true, Edging = SKFontEdging.Antialias, LinearMetrics = true, Hinting = SKFontHinting.None,
     };
+
+    // A shaper keeps a buffer of its own, so each painting thread has one per typeface.
+    [ThreadStatic] private static Dictionary<SKTypeface, SKShaper>? shapers;
+
+    internal static SKShaper Shaper(SKTypeface face)
+    {
+        shapers ??= new Dictionary<SKTypeface, SKShaper>();
+        if (!shapers.TryGetValue(face, out var shaper)) shapers[face] = shaper = new SKShaper(face);
+        return shaper;
+    }
+
+    /// <summary>The advance of one line as HarfBuzz sets it in the font, kerning and ligatures applied.</summary>
+    public static float Measure(SKFont font, string text) => text.Length == 0 ? 0 : Shaper(font.Typeface).Shape(text, font).Width;
 
     /// <summary>Height of one line as a share of the font size.</summary>
     public const float LineHeight = 1.22f;
@@ -76,7 +95,7 @@ public static class TextPainter
         {
             using var font = Font(face, s);
             var lines = Layout(text, font, width, wrap);
-            var widest = lines.Count == 0 ? 0 : lines.Max(l => font.MeasureText(l));
+            var widest = lines.Count == 0 ? 0 : lines.Max(l => Measure(font, l));
             if ((lines.Count * s * LineHeight <= height + 1 && widest <= width + 1) || s <= size * MinShrink) return s;
             s *= 0.92f;
         }
@@ -86,7 +105,7 @@ public static class TextPainter
     public static float Width(string text, float size, bool bold)
     {
         using var font = Font(Art.Kit.Paint.Face(bold ? Fonts.Weight.Bold : Fonts.Weight.Medium), size);
-        return font.MeasureText(text);
+        return Measure(font, text);
     }
 
     /// <summary>The lines a text wraps to at a size in a width, unshrunk.</summary>
@@ -103,7 +122,7 @@ public static class TextPainter
     {
         var face = Art.Kit.Paint.Face(bold ? Fonts.Weight.Bold : Fonts.Weight.Medium);
         using var font = Font(face, size);
-        return text.Replace("\r", "").Replace(SoftHyphen.ToString(), "").Split('\n').Max(l => font.MeasureText(l));
+        return text.Replace("\r", "").Replace(SoftHyphen.ToString(), "").Split('\n').Max(l => Measure(font, l));
     }
 
     /// <summary>The height a text needs at a size in a width without shrinking, with room for one more line's rounding.</summary>
@@ -121,7 +140,7 @@ public static class TextPainter
         foreach (var para in text.Replace("\r", "").Split('\n'))
         {
             var plain = para.Replace(SoftHyphen.ToString(), "");
-            if (!wrap || font.MeasureText(plain) <= width) { result.Add(plain); continue; }
+            if (!wrap || Measure(font, plain) <= width) { result.Add(plain); continue; }
             var line = "";
             foreach (var word in para.Split(' '))
             {
@@ -132,7 +151,7 @@ public static class TextPainter
                     var join = i == 0 ? " " : "";
                     var candidate = line.Length == 0 ? parts[i] : line + join + parts[i];
                     var last = i == parts.Length - 1;
-                    var fits = font.MeasureText(last ? candidate : candidate + "-") <= width;
+                    var fits = Measure(font, last ? candidate : candidate + "-") <= width;
                     if (fits || line.Length == 0) line = candidate;
                     else
                     {

@@ -145,6 +145,7 @@ public sealed class KNGameController : FourAnswerRound
                 break;
             case RoundKind.Kind.WhatFor:
                 taskText.Text = T("KN_askWhatFor");
+                useText.Size = panel.Size - new Vector2(80, 80);
                 useText.Text = T(Knot.UseKey);
                 AskNames();
                 break;
@@ -155,11 +156,42 @@ public sealed class KNGameController : FourAnswerRound
         }
     }
 
+    private bool Tying => Kind is RoundKind.Kind.Tie || (Kind == RoundKind.Kind.Exam && !AskingUse);
+
     private void SetPanel(float size)
     {
         panel.Size = new Vector2(size, size);
+        if (Landscape)
+        {
+            Relayout();
+            return;
+        }
         taskText.Position = new Vector2(0, -(260 + size + 15));
         feedback.Position = new Vector2(0, -(260 + size + 130));
+    }
+
+    /// <summary>
+    /// Landscape: the knot on the left over the next and report buttons; while tying, the task, what the
+    /// last move did and the hint on the right; while naming, the question above the knot and the four
+    /// answers on the right.
+    /// </summary>
+    protected internal override void ArrangeLandscape(Vector2 canvas)
+    {
+        base.ArrangeLandscape(canvas);
+        var (question, side) = Columns(canvas);
+        var picture = question.Inset(0, 0, 0, 150);
+        if (!Tying)
+        {
+            taskText.Fill(picture.TopPart(110));
+            picture = picture.Inset(0, 120, 0, 0);
+        }
+        else
+        {
+            taskText.Fill(side.TopPart(110));
+            feedback.Fill(new Box(side.X, side.Top - 130 - 420, side.W, 420));
+            hintButton.PlaceAt(new Vector2(side.Right, side.Y), Spot.BottomRight);
+        }
+        panel.Fit(picture, Spot.TopCenter, 10);
     }
 
     // ---- tying ----

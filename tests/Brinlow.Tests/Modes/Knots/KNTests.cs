@@ -66,6 +66,21 @@ public class KNKnotTests
         }
     }
 
+    /// <summary>"What for?" shows a use and asks for the knot: the use must not name it, nor any other knot.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    public void No_use_gives_away_a_knot_by_its_name(string lang)
+    {
+        using var g = TestGame.Start(language: lang);
+        var i18n = g.Game.I18N;
+        foreach (var knot in KNKnots.All)
+            foreach (var other in KNKnots.All)
+                Assert.DoesNotContain(i18n.getString(other.NameKey), i18n.getString(knot.UseKey), StringComparison.OrdinalIgnoreCase);
+    }
+
     [Fact]
     public void Every_state_of_every_knot_is_a_picture_and_other_names_are_not()
     {

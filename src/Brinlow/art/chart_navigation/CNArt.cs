@@ -24,9 +24,9 @@ internal static class CNArt
 
     private static Painter? Tile(string rest)
     {
-        if (CNChartView.ReadTile(rest) is not var (level, x, y)) return null;
+        if (CNChartView.ReadTile(rest) is not var (level, x, y, baseScale)) return null;
         var (x0, y0, side) = CNChartView.TileRect(level, x, y);
-        return (c, w, h) => ChartPainter.PaintRect(c, x0, y0, w / side, w, h, level);
+        return (c, w, h) => ChartPainter.PaintRect(c, x0, y0, w / side, w, h, level, ChartPainter.RoundViewScale / baseScale);
     }
 
     /// <summary>The mode's icon: a pair of dividers standing on a course line with a star of the rose.</summary>

@@ -41,14 +41,18 @@ internal sealed class ChartPainter
 
     private readonly SKCanvas c;
     private readonly double x0, y1, k;
-    private readonly float detail;
+    private readonly float detail, enlarge;
+
+    /// <summary>The round's chart view's design units per sheet unit at zoom 1: marks are sized for it, and enlarged in smaller views.</summary>
+    public const float RoundViewScale = 18.7f;
     private readonly SKRect sheetRect;
 
     /// <param name="x0">Left of the sheet rectangle.</param>
     /// <param name="y0">Bottom of the sheet rectangle.</param>
     /// <param name="pixelsPerUnit">Pixels per sheet unit.</param>
-    private ChartPainter(SKCanvas c, double x0, double y0, double pixelsPerUnit, float w, float h, float detail)
+    private ChartPainter(SKCanvas c, double x0, double y0, double pixelsPerUnit, float w, float h, float detail, float enlarge)
     {
+        this.enlarge = enlarge;
         this.c = c;
         this.x0 = x0;
         k = pixelsPerUnit;
@@ -58,8 +62,8 @@ internal sealed class ChartPainter
     }
 
     /// <summary>Paints the sheet rectangle [x0, x0 + w/k] × [y0, y0 + h/k] into a canvas of w × h pixels.</summary>
-    public static void PaintRect(SKCanvas c, double x0, double y0, double pixelsPerUnit, float w, float h, float detail) =>
-        new ChartPainter(c, x0, y0, pixelsPerUnit, w, h, detail).PaintAll();
+    public static void PaintRect(SKCanvas c, double x0, double y0, double pixelsPerUnit, float w, float h, float detail, float enlarge = 1) =>
+        new ChartPainter(c, x0, y0, pixelsPerUnit, w, h, detail, enlarge).PaintAll();
 
     private float X(double sx) => (float)((sx - x0) * k);
     private float Y(double sy) => (float)((y1 - sy) * k);
@@ -74,7 +78,7 @@ internal sealed class ChartPainter
     private float U(double units) => (float)(units * k);
 
     /// <summary>A size that stays the same on the screen whatever the zoom: sheet units at zoom 1.</summary>
-    private float S(double unitsAtZoom1) => (float)(unitsAtZoom1 * k / detail * ScreenSize);
+    private float S(double unitsAtZoom1) => (float)(unitsAtZoom1 * k / detail * ScreenSize * enlarge);
 
     /// <summary>How much larger than a sheet unit at zoom 1 the marks and names are drawn, so they read on the screen.</summary>
     private const double ScreenSize = 2.4;
@@ -95,7 +99,7 @@ internal sealed class ChartPainter
         LandAreas();
         Graticule();
         Fairways();
-        if (detail >= 1.9f) Soundings();
+        if (detail >= 1.9f) Soundings(everyOther: detail < 3.5f);
         Rose();
         TitleBlock();
         Features();
@@ -130,7 +134,7 @@ internal sealed class ChartPainter
     private void Contours()
     {
         using var line = Paint.Stroke(ContourC, Math.Max(0.8f, S(0.05)));
-        using var label = new SKFont(Paint.Face(Fonts.Weight.Medium), S(0.5));
+        using var label = new SKFont(Paint.Face(Fonts.Weight.Medium), S(0.3));
         using var ink = Paint.Fill(ContourC);
         foreach (var ring in Chart.Source.contours)
         {
@@ -189,11 +193,19 @@ internal sealed class ChartPainter
         c.DrawText(name.ToUpperInvariant(), at.X, at.Y, SKTextAlign.Center, font, ink);
     }
 
+    /// <summary>The centre of gravity of an area (not of its outline's points, which crowd along a detailed coast).</summary>
     private SKPoint Centre(List<double[]> points)
     {
-        // The mainland's centre lies far inland to the south-east: its name goes near its middle of gravity.
-        double la = points.Average(p => p[0]), lo = points.Average(p => p[1]);
-        return Pt(new GeoPoint(la, lo));
+        double a = 0, la = 0, lo = 0;
+        for (int i = 0, j = points.Count - 1; i < points.Count; j = i++)
+        {
+            var cross = points[j][1] * points[i][0] - points[i][1] * points[j][0];
+            a += cross;
+            lo += (points[j][1] + points[i][1]) * cross;
+            la += (points[j][0] + points[i][0]) * cross;
+        }
+        if (Math.Abs(a) < 1e-12) return Pt(new GeoPoint(points.Average(p => p[0]), points.Average(p => p[1])));
+        return Pt(new GeoPoint(la / (3 * a), lo / (3 * a)));
     }
 
     private void DryAreas()
@@ -251,13 +263,16 @@ internal sealed class ChartPainter
         }
     }
 
-    private void Soundings()
+    private void Soundings(bool everyOther)
     {
-        using var font = new SKFont(Paint.Face(Fonts.Weight.Medium), S(0.48)) { SkewX = -0.15f };
-        using var small = new SKFont(Paint.Face(Fonts.Weight.Medium), S(0.34)) { SkewX = -0.15f };
+        using var font = new SKFont(Paint.Face(Fonts.Weight.Medium), S(0.3)) { SkewX = -0.15f };
+        using var small = new SKFont(Paint.Face(Fonts.Weight.Medium), S(0.22)) { SkewX = -0.15f };
         using var ink = Paint.Fill(Paint.C(0x2A3A50));
+        var n = 0;
         foreach (var s in Chart.Source.soundings)
         {
+            // Zoomed out a little, half of them: the figures would crowd each other.
+            if (everyOther && n++ % 2 == 1) continue;
             var at = Pt(new GeoPoint(s.lat, s.lon));
             if (!Visible(at, 20)) continue;
             var whole = Math.Floor(s.depth);

@@ -128,7 +128,7 @@ public sealed class CNChartView
     }
 
     /// <summary>Shows a set of sheet points with room around them, at a zoom between the bounds given.</summary>
-    public void FitTo(IReadOnlyList<Vector2> sheet, float min = MinZoom, float max = 5)
+    public void FitTo(IReadOnlyList<Vector2> sheet, float min = MinZoom, float max = 5, float bottomInset = 0)
     {
         if (sheet.Count == 0)
         {
@@ -138,10 +138,12 @@ public sealed class CNChartView
         var lo = sheet.Aggregate(Vector2.Min);
         var hi = sheet.Aggregate(Vector2.Max);
         var span = Vector2.Max(hi - lo, new Vector2(4, 4)) * 1.5f;
-        var z = MathF.Min(View.Width / (span.X * BaseScale), View.Height / (span.Y * BaseScale));
+        // The points go into the part of the view above what covers its bottom (the working, say).
+        var height = MathF.Max(100, View.Height - bottomInset);
+        var z = MathF.Min(View.Width / (span.X * BaseScale), height / (span.Y * BaseScale));
         zoom = targetZoom = Math.Clamp(z, Math.Max(MinZoom, min), Math.Min(MaxZoom, max));
         anchored = false;
-        Centre = (lo + hi) / 2;
+        Centre = (lo + hi) / 2 - new Vector2(0, bottomInset / 2 / Scale);
         Refresh();
     }
 
@@ -187,7 +189,7 @@ public sealed class CNChartView
         {
             if (!tiles.TryGetValue(key, out var tile))
             {
-                tile = Layer.Add(TileName(key.Item1, key.Item2, key.Item3), side, side, e =>
+                tile = Layer.Add(TileName(key.Item1, key.Item2, key.Item3, BaseScale), side, side, e =>
                 {
                     e.Anchor = Vector2.Zero;
                     e.Pivot = Vector2.Zero;
@@ -211,18 +213,24 @@ public sealed class CNChartView
         Centre = new Vector2(x, y);
     }
 
-    public static string TileName(int level, int x, int y) =>
-        TilePrefix + level.ToString(CultureInfo.InvariantCulture) + "\\" + x.ToString(CultureInfo.InvariantCulture) + "\\" + y.ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// A tile's picture name: its zoom level, its place, and the view's scale at zoom 1 (in tenths), so
+    /// marks and names are painted at the same size on the screen in a small view as in a large one.
+    /// </summary>
+    public static string TileName(int level, int x, int y, float baseScale) =>
+        TilePrefix + level.ToString(CultureInfo.InvariantCulture) + "\\" + x.ToString(CultureInfo.InvariantCulture) + "\\" + y.ToString(CultureInfo.InvariantCulture)
+        + "\\" + Math.Clamp((int)MathF.Round(baseScale * 10), 10, 2000).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a tile's name back: its level and place, or null for a name that is no tile.</summary>
-    public static (int Level, int X, int Y)? ReadTile(string rest)
+    /// <summary>Reads a tile's name back: its level, its place and the view's scale at zoom 1, or null for a name that is no tile.</summary>
+    public static (int Level, int X, int Y, float BaseScale)? ReadTile(string rest)
     {
         var parts = rest.Split('\\');
-        if (parts.Length != 3) return null;
+        if (parts.Length != 4) return null;
+        if (!int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var b) || b is < 10 or > 2000) return null;
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var l) || l is not (1 or 2 or 4 or 8)) return null;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var x) || x > 64 * l) return null;
         if (!int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var y) || y > 64 * l) return null;
-        return (l, x, y);
+        return (l, x, y, b / 10f);
     }
 
     /// <summary>The sheet rectangle a tile covers: its left, bottom and side.</summary>

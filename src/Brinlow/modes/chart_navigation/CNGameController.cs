@@ -52,7 +52,7 @@ public sealed class CNGameController : GameController
         }
         SetFrameRate(60);
         StartRound();
-        layout.Arrange(Root);
+        layout.Arrange(Canvas, Landscape);
         maker = new CNTasks(chart, Host.Random, Host.Clock.GetLocalNow().Year, I18N);
         plan = Plan(levels.Select(l => l.key).ToList(), Session.levelGroup!.type == LevelGroup.Type.Exam, Session.currentQuestionCount);
         helpImage.Get("helpText").Text = I18N.Format("helpCN", CNTasks.CourseTolerance, CNFormat.Number(CNTasks.DistanceTolerance, 1, I18N),
@@ -310,9 +310,18 @@ public sealed class CNGameController : GameController
         }
         layout.Verdict.Text = verdict.Right ? T("CN_right") : I18N.Format("CN_wrong", task.Solution);
         layout.Verdict.TextColor = verdict.Right ? Theme.Good : Theme.Bad;
-        solution.Show(task.Sketch.Concat(task.Marker is { } m && task.Sketch.Count == 0 ? [new CNSketch(m.At, null, null, CNSketch.Style.Point)] : []).ToList());
-        layout.WorkingText.Text = T("CN_working") + "\n" + string.Join("\n", task.Steps.Select(s => "• " + s));
-        layout.WorkingPanel.Visible = true;
+        var sketch = task.Sketch.Concat(task.Marker is { } m && task.Sketch.Count == 0 ? [new CNSketch(m.At, null, null, CNSketch.Style.Point)] : []).ToList();
+        solution.Show(sketch);
+        // The chart turns to the working, the place of the answer included.
+        var points = sketch.SelectMany(k => k.To is { } to ? new[] { k.From, to } : new[] { k.From }).Select(layout.Chart.SheetOf).ToList();
+
+        layout.DeviationPanel.Visible = false;
+        layout.ShowWorking(T("CN_working") + "\n" + string.Join("\n", task.Steps.Select(s => "• " + s)));
+        if (points.Count > 0)
+        {
+            // Framed in the part of the chart the working leaves free.
+            layout.Chart.FitTo(points, 1.5f, points.Count == 1 ? 2.5f : 4f, Landscape ? 0 : layout.WorkingPanel.Height + 10);
+        }
         layout.CheckButton.Visible = false;
         layout.NextButton.Visible = true;
         Focused = null;
@@ -328,6 +337,19 @@ public sealed class CNGameController : GameController
             return;
         }
         NextTask();
+    }
+
+    protected internal override void ArrangeLandscape(Vector2 canvas)
+    {
+        RoundLayout.ArrangeLandscape(Root, canvas);
+        layout.Arrange(canvas, wide: true);
+        if (task != null) layout.ShowFields(task.Expected.Select(e => (e.Field, FieldLabel(I18N, task, e))).ToList());
+    }
+
+    protected internal override void ArrangePortrait(Vector2 canvas)
+    {
+        layout.Arrange(canvas, wide: false);
+        if (task != null) layout.ShowFields(task.Expected.Select(e => (e.Field, FieldLabel(I18N, task, e))).ToList());
     }
 
     public override void showHelp() => layout.WorkingPanel.Visible = false;

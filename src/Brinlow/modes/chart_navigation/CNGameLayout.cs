@@ -92,13 +92,13 @@ public sealed class CNGameLayout
         NextButton.Primary = true;
         NextButton.Visible = false;
 
-        WorkingPanel = Ui.Panel(root, "workingPanel", 1000, 420, Theme.Night.WithAlpha(0.94f));
+        WorkingPanel = Ui.Panel(root, "workingPanel", 1000, 420, Theme.Night);
         WorkingPanel.OnClick = () => WorkingPanel.Hide();
         WorkingText = Ui.Label(WorkingPanel, "workingText", 940, 380, 28, align: HAlign.Left);
         WorkingText.TextVAlign = VAlign.Top;
         WorkingPanel.Visible = false;
 
-        DeviationPanel = Ui.Panel(root, "deviationPanel", 520, 640, Theme.Night.WithAlpha(0.95f));
+        DeviationPanel = Ui.Panel(root, "deviationPanel", 520, 640, Theme.Night);
         DeviationPanel.OnClick = () => DeviationPanel.Hide();
         DeviationText = Ui.Label(DeviationPanel, "deviationText", 480, 600, 30, align: HAlign.Left);
         DeviationText.TextVAlign = VAlign.Top;
@@ -119,57 +119,84 @@ public sealed class CNGameLayout
         return (chip, label);
     }
 
-    /// <summary>Arranges the screen for the root's shape: a column when it is upright, two columns when it is wide.</summary>
-    public void Arrange(Element root)
+    /// <summary>Arranges the screen for a canvas: a column when it is upright, the chart beside the task when it is wide.</summary>
+    public void Arrange(Vector2 size, bool wide)
     {
-        var size = root.EffectiveSize;
-        var wide = size.X > size.Y;
-        const float top = 250;
+        var buttonW = 104f;
         if (!wide)
         {
+            const float top = 250;
             TaskPanel.Anchored(0.5f, 1, 0.5f, 1, 0, -top);
             TaskPanel.Size = new Vector2(size.X - 40, 270);
             var chartTop = top + 280;
-            var bottom = 500f;
+            const float bottom = 500f;
             Chart.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -chartTop), new Vector2(size.X - 40, size.Y - chartTop - bottom));
             ToolBar.Anchored(0.5f, 0, 0.5f, 0, 0, bottom - 110);
             ToolBar.Width = size.X - 40;
             AnswerPanel.Anchored(0.5f, 0, 0.5f, 0, 0, 250);
-            AnswerPanel.Height = 130;
-            AnswerPanel.Width = size.X - 40;
+            AnswerPanel.Size = new Vector2(size.X - 40, 130);
             Verdict.Anchored(0.5f, 0, 0.5f, 0, 0, 160);
-            CheckButton.Anchored(0.5f, 0, 0.5f, 0, 0, 34);
-            NextButton.Anchored(0.5f, 0, 0.5f, 0, 0, 34);
+            Verdict.Width = size.X - 40;
+            foreach (var b in new[] { CheckButton, NextButton })
+            {
+                b.Width = 640;
+                b.Get("Text").Width = 600;
+                b.Anchored(0.5f, 0, 0.5f, 0, 0, 34);
+            }
             WorkingPanel.Anchored(0.5f, 0, 0.5f, 0, 0, bottom + 10);
+            WorkingPanel.Width = size.X - 80;
             DeviationPanel.Anchored(1, 1, 1, 1, -40, -chartTop - 20);
         }
         else
         {
-            var side = MathF.Min(760, size.X * 0.42f);
+            // The chart takes the left and the full height under the title; the task, the answers,
+            // the tools and the buttons stand in a column at the right.
+            const float top = RoundLayout.LandscapeTop;
+            var side = MathF.Min(780, size.X * 0.4f);
             var chartW = size.X - side - 60;
-            Chart.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -top), new Vector2(chartW, size.Y - top - 130));
-            ToolBar.Anchored(0, 0, 0, 0, 20, 20);
-            ToolBar.Width = chartW;
+            Chart.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -top), new Vector2(chartW, size.Y - top - 20));
             TaskPanel.Anchored(1, 1, 1, 1, -20, -top);
-            TaskPanel.Size = new Vector2(side, 330);
-            AnswerPanel.Anchored(1, 1, 1, 1, -20, -top - 350);
-            AnswerPanel.Width = side;
+            TaskPanel.Size = new Vector2(side, 300);
+            AnswerPanel.Anchored(1, 1, 1, 1, -20, -top - 320);
+            AnswerPanel.Size = new Vector2(side, 130);
+            buttonW = MathF.Min(104, side / ToolButtons.Length - 4);
+            ToolBar.Anchored(1, 0, 1, 0, -20, 270);
+            ToolBar.Width = side;
             Verdict.Anchored(1, 0, 1, 0, -20, 170);
             Verdict.Width = side;
-            CheckButton.Anchored(1, 0, 1, 0, -20 - (side - 640) / 2, 40);
-            NextButton.Anchored(1, 0, 1, 0, -20 - (side - 640) / 2, 40);
-            WorkingPanel.Anchored(1, 0, 1, 0, -20, 270);
-            WorkingPanel.Width = side;
-            WorkingText.Width = side - 60;
-            DeviationPanel.Anchored(0, 1, 0, 1, 40, -top - 20);
+            foreach (var b in new[] { CheckButton, NextButton })
+            {
+                b.Width = MathF.Min(640, side);
+                b.Get("Text").Width = b.Width - 40;
+                b.Anchored(1, 0, 1, 0, -20 - (side - b.Width) / 2, 40);
+            }
+            WorkingPanel.Anchored(0, 0, 0, 0, 40, 40);
+            WorkingPanel.Width = chartW - 40;
+            DeviationPanel.Anchored(1, 1, 1, 1, -side - 80, -top - 20);
         }
+        WorkingText.Width = WorkingPanel.Width - 60;
         TaskText.Width = TaskPanel.Width - 220;
+        TaskText.Height = TaskPanel.Height - 100;
         // Tool buttons spread evenly across the bar.
         var step = ToolBar.Width / ToolButtons.Length;
         for (var i = 0; i < ToolButtons.Length; i++)
-            Tools[ToolButtons[i].Name].Anchored(0, 0.5f, 0.5f, 0.5f, step * (i + 0.5f), 0);
+        {
+            var b = Tools[ToolButtons[i].Name];
+            b.Width = buttonW;
+            b.Get("Icon").Size = new Vector2(MathF.Min(72, buttonW - 24));
+            b.Anchored(0, 0.5f, 0.5f, 0.5f, step * (i + 0.5f), 0);
+        }
         WorkingText.Anchored(0.5f, 1, 0.5f, 1, 0, -20);
         DeviationText.Anchored(0.5f, 1, 0.5f, 1, 0, -20);
+    }
+
+    /// <summary>Shows the working under the chart's lower edge, as tall as its text; a tap puts it away.</summary>
+    public void ShowWorking(string text)
+    {
+        WorkingText.Text = text;
+        WorkingText.Height = Art.Kit.TextPainter.HeightFor(text, WorkingText.FontSize, WorkingText.Width, false) + 8;
+        WorkingPanel.Height = WorkingText.Height + 40;
+        WorkingPanel.Visible = true;
     }
 
     /// <summary>Shows the rows of the named fields, two in a row, in the answer panel.</summary>

@@ -59,7 +59,7 @@ public sealed class CNSketchLayer
                 layer.Add("SketchPoint", 54, 54, e =>
                 {
                     e.Anchor = Vector2.Zero;
-                    e.Position = a - new Vector2(27);
+                    e.Position = a;
                     e.OutlineColor = colour;
                     e.OutlineWidth = 5;
                     e.CornerRadius = 27;
@@ -77,6 +77,7 @@ public sealed class CNSketchLayer
             var end = s.Look == CNSketch.Style.Bearing ? b + n * 40 : b;
             layer.Add("SketchLine", 0, 0, e =>
             {
+                e.FillParent = true;
                 e.Points = new[] { a, end };
                 e.LineWidth = 5;
                 e.Color = colour;
@@ -88,6 +89,7 @@ public sealed class CNSketchLayer
                 var tip = a + dir * (0.62f + 0.08f * i);
                 layer.Add("SketchArrow", 0, 0, e =>
                 {
+                    e.FillParent = true;
                     e.Points = new[] { tip - n * 22 + side * 12, tip, tip - n * 22 - side * 12 };
                     e.LineWidth = 5;
                     e.Color = colour;
@@ -101,9 +103,10 @@ public sealed class CNSketchLayer
     private void Label(string? text, Vector2 at, Rgba colour)
     {
         if (string.IsNullOrEmpty(text)) return;
-        var label = Ui.Label(layer, "SketchLabel", 300, 46, 28, bold: true, color: colour);
+        var width = Art.Kit.TextPainter.Width(text, 28, true) + 30;
+        var label = Ui.Label(layer, "SketchLabel", width, 46, 28, bold: true, color: colour);
         label.Anchor = Vector2.Zero;
-        label.Position = at - label.Size / 2;
+        label.Position = at;
         label.Fill = Rgba.White.WithAlpha(0.85f);
         label.CornerRadius = 23;
         label.SingleLine = true;

@@ -34,7 +34,7 @@ public sealed class CNTools
         this.i18n = i18n;
         var tools = view.Tools;
         pencilLayer = tools.Add("PencilLines", 0, 0, e => { e.FillParent = true; e.PassesInput = true; });
-        rubberBand = pencilLayer.Add("PencilDraft", 0, 0, e => { e.LineWidth = 3; e.Color = Rgba.Hex(0x39414D, 0.7f); e.Visible = false; });
+        rubberBand = pencilLayer.Add("PencilDraft", 0, 0, e => { e.FillParent = true; e.LineWidth = 3; e.Color = Rgba.Hex(0x39414D, 0.7f); e.Visible = false; });
 
         triangle = tools.Add("Triangle", TriangleWidth, TriangleHeight, e =>
         {
@@ -57,6 +57,8 @@ public sealed class CNTools
 
         legs = tools.Add("DividerLegs", 0, 0, e =>
         {
+            // Lines are drawn in the layer's own units, from its bottom left.
+            e.FillParent = true;
             e.LineWidth = 7;
             e.Color = Rgba.Hex(0x6F7F90);
             e.PassesInput = true;
@@ -330,6 +332,7 @@ public sealed class CNTools
         }
         var line = pencilLayer.Add("PencilLine", 0, 0, e =>
         {
+            e.FillParent = true;
             e.LineWidth = 3;
             e.Color = Rgba.Hex(0x39414D, 0.9f);
             e.PassesInput = true;
@@ -396,8 +399,8 @@ public sealed class CNTools
         {
             var a = view.SheetToView(tipA);
             var b = view.SheetToView(tipB);
-            dividerA.Position = a - dividerA.Size / 2;
-            dividerB.Position = b - dividerB.Size / 2;
+            dividerA.Position = a;
+            dividerB.Position = b;
             var mid = (a + b) / 2;
             var half = Vector2.Distance(a, b) / 2;
             var normal = half < 0.01f ? new Vector2(0, 1) : Vector2.Normalize(new Vector2(-(b - a).Y, (b - a).X));
@@ -406,7 +409,7 @@ public sealed class CNTools
             var hinge = mid + normal * rise;
             legs.Points = new[] { a, hinge, b };
             dividerReadout.Text = CNFormat.Distance(DividerDistance, i18n);
-            dividerReadout.Position = hinge + new Vector2(-dividerReadout.Width / 2, 18);
+            dividerReadout.Position = hinge + new Vector2(0, 18 + dividerReadout.Height / 2);
         }
         if (triangle.Visible)
         {
@@ -415,19 +418,19 @@ public sealed class CNTools
             triangle.Rotation = (float)(90 - TriangleCourse);
             var d = EdgeDirection;
             var tip = at + d * (TriangleWidth / 2 + 40);
-            knob.Position = tip - knob.Size / 2;
+            knob.Position = tip;
             triangleReadout.Text = CNFormat.Course(TriangleCourse) + "  (" + CNFormat.Course(TriangleCourse + 180) + ")";
             var normal = new Vector2(-d.Y, d.X);
-            triangleReadout.Position = at + normal * (TriangleHeight * 0.45f) - triangleReadout.Size / 2;
+            triangleReadout.Position = at + normal * (TriangleHeight * 0.45f);
         }
         if (markerAt is { } m)
         {
             var at = view.SheetToView(m);
-            marker.Position = at - marker.Size / 2;
+            marker.Position = at;
             var geo = p.ToGeo(m);
             markerReadout.Text = CNFormat.Position(geo, i18n);
             markerReadout.Width = 460;
-            markerReadout.Position = at + new Vector2(-markerReadout.Width / 2, 56);
+            markerReadout.Position = at + new Vector2(0, 56 + markerReadout.Height / 2);
         }
         foreach (var (from, to, line) in lines)
         {

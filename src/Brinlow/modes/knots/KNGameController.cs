@@ -305,6 +305,8 @@ public sealed class KNGameController : FourAnswerRound
         var local = panel.ToLocal(e.Canvas);
         dragRope.Hide();
         workingEnd.Position = PanelPoint(EndPoint());
+        // A press without a drag takes nothing, however near a place it is.
+        if (Vector2.Distance(e.Canvas, e.Start) < 30) return;
         var best = -1;
         var bestDistance = 110f;
         for (var i = 0; i < targets.Count; i++)

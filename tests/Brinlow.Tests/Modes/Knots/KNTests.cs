@@ -189,6 +189,25 @@ public class KNRoundTests
     }
 
     [Fact]
+    public void Dragging_the_end_onto_a_place_takes_it_and_letting_go_elsewhere_takes_nothing()
+    {
+        using var g = TestGame.Start();
+        g.Run("pref set GAME_COUNT 1\nopen KNGameScene KN_Play_stoppers");
+        var round = Round(g);
+        var root = g.Host.Current!.Root;
+        // Let go far from every place: the end goes back and nothing is taken.
+        g.Run("drag WorkingEnd 0 -5");
+        Assert.Equal(0, round.Done);
+        Assert.Equal(0, round.Mistakes);
+        var end = root.Get("knotPanel/WorkingEnd").WorldCenter;
+        var target = root.Get("knotPanel/KnotTarget" + RightTarget(g)).WorldCenter;
+        g.Run($"drag WorkingEnd {(target.X - end.X).ToString(System.Globalization.CultureInfo.InvariantCulture)} {(target.Y - end.Y).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        Assert.Equal(1, round.Done);
+        Assert.Equal(0, round.Mistakes);
+        g.Run("expect hidden DragRope");
+    }
+
+    [Fact]
     public void Two_wrong_places_cost_the_knot_and_show_it_tied()
     {
         using var g = TestGame.Start();

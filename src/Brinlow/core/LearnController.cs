@@ -172,7 +172,8 @@ public abstract class LearnController : GameScreen
     {
         var width = scrollContent.Width;
         var columns = Landscape && width >= 1800 ? 2 : 1;
-        var scale = Math.Min(1, (width - 40 * (columns + 1)) / columns / 1000);
+        // One column in a landscape window is shown a little larger, so it reads as well as on a phone.
+        var scale = Math.Min(Landscape && columns == 1 ? 1.3f : 1, (width - 40 * (columns + 1)) / columns / 1000);
         var pitch = columns == 1 ? 0 : (width - 40) / columns;
         var heights = new float[columns];
         Array.Fill(heights, 20);

@@ -153,7 +153,8 @@ public static class Ui
         view.Fill(viewBox);
         var width = viewBox.W;
         var twoColumns = width >= 2 * cardWidth * 0.88f + 120;
-        var s = twoColumns ? Math.Min(1, (width - 120) / 2 / cardWidth) : 1;
+        // One column is shown a little larger where the width allows, so it reads as well as on a phone.
+        var s = twoColumns ? Math.Min(1, (width - 120) / 2 / cardWidth) : Math.Clamp((width - 120) / cardWidth, 1, 1.3f);
         var items = content.Children.Select(c => (Element: c, Box: Layout.BoxIn(c, oldSize))).ToList();
         // Distance of each card's top from the content's top, in the order they stand.
         float FromTop(Box b) => oldSize.Y - b.Top;

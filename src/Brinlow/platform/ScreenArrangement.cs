@@ -5,12 +5,12 @@ namespace Brinlow.Platform;
 /// <summary>
 /// How a screen lays itself out for the canvas it is given. The layout built by code is the portrait
 /// one; a landscape or square canvas runs <see cref="Screen.ArrangeLandscape"/>, which moves and
-/// sizes elements with the layout pieces. What it changes is remembered with its portrait geometry
+/// sizes elements with the layout pieces (and may set a caption larger). What it changes is remembered with its portrait geometry
 /// and put back when the canvas turns portrait again, so the portrait layout stays exactly as built.
 /// </summary>
 public abstract partial class Screen
 {
-    private readonly record struct Geometry(Vector2 Anchor, Vector2 Pivot, Vector2 Position, Vector2 Size, Vector2 Scale, bool Fill);
+    private readonly record struct Geometry(Vector2 Anchor, Vector2 Pivot, Vector2 Position, Vector2 Size, Vector2 Scale, bool Fill, float FontSize);
 
     private readonly Dictionary<Element, Geometry> portrait = new();
     private Element? column;
@@ -19,8 +19,8 @@ public abstract partial class Screen
     /// <summary>The canvas the screen is laid out for.</summary>
     public Vector2 Canvas => Root.Size;
 
-    /// <summary>Whether the screen is laid out for a landscape (or square) canvas.</summary>
-    public bool Landscape { get; private set; }
+    /// <summary>Whether the screen is laid out for a landscape (or square) canvas; known from the start, while it builds.</summary>
+    public bool Landscape => Root.Size.X >= Root.Size.Y;
 
     /// <summary>
     /// Lays the screen out for a landscape or square canvas of <paramref name="canvas"/> (1080 units
@@ -39,7 +39,6 @@ public abstract partial class Screen
     {
         Root.Size = canvas;
         RestorePortrait();
-        Landscape = landscape;
         if (!landscape)
         {
             ArrangePortrait(canvas);
@@ -52,7 +51,7 @@ public abstract partial class Screen
             if (Of(e) != g) portrait[e] = g;
     }
 
-    private static Geometry Of(Element e) => new(e.Anchor, e.Pivot, e.Position, e.Size, e.Scale, e.FillParent);
+    private static Geometry Of(Element e) => new(e.Anchor, e.Pivot, e.Position, e.Size, e.Scale, e.FillParent, e.FontSize);
 
     private void RestorePortrait()
     {
@@ -71,6 +70,7 @@ public abstract partial class Screen
             e.Size = g.Size;
             e.Scale = g.Scale;
             e.FillParent = g.Fill;
+            e.FontSize = g.FontSize;
         }
         portrait.Clear();
     }

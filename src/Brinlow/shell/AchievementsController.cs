@@ -40,6 +40,7 @@ public sealed class AchievementsController : GameScreen
         tabBar.OnOpen();
         scoreGraph.OnOpen();
         mastered.OnOpen();
+        badges.Shift = mastered.Grown;
         badges.OnOpen();
     }
 

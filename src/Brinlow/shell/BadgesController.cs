@@ -16,6 +16,8 @@ public sealed class BadgesController
     public const float FirstY = 300, ExtraHeight = 1000 + AboveShift;
     /// <summary>Where y = <see cref="FirstY"/> lies below the content's top edge: under the score graph and the mastered items.</summary>
     public const float TopOffset = 780 + AboveShift;
+    /// <summary>How much taller the panels above the list are than their least height (the mastered items' third row).</summary>
+    public float Shift { get; set; }
     private const float AboveShift = MasteredPanel.Height + 20;
 
     private readonly GameScreen screen;
@@ -83,7 +85,7 @@ public sealed class BadgesController
             item.Show();
             // Item k lies at 300 less the heights (and gaps) of the items before it.
             var y = FirstY - sum;
-            item.Position = new System.Numerics.Vector2(0, y - FirstY - TopOffset);
+            item.Position = new System.Numerics.Vector2(0, y - FirstY - TopOffset - Shift);
             item.Get("Image").Picture = earned ? BadgeRules.Picture(badge.name) : BadgeRules.LockedPicture(badge.name);
             item.Get("Title").Text = TitleOf(i18n, badge.name);
             item.Get("Text").Text = TextOf(i18n, badge.name);
@@ -95,7 +97,8 @@ public sealed class BadgesController
             sum += item.Height + Gap;
             items.Add(item);
         }
-        content.Height = ExtraHeight + sum;
+        content.Height = ExtraHeight + Shift + sum;
+        badgesTitle.Position = new System.Numerics.Vector2(0, -(TopOffset - 10 + Shift));
         Scroll.VerticalOffset = screen.Session.badgesScrollPos;
     }
 

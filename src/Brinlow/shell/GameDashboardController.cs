@@ -221,8 +221,6 @@ public sealed class GameDashboardController : GameScreen
         }
         PlaceTrail();
         Ui.ShareFontSize(stations.Select(st => st.Get("LevelText")), GameDashboardLayout.TitleSize);
-        // Whole pitches, so the trail's far end also rests on two whole stations.
-        scrollContent.Width = n > 0 ? Math.Max(n, 2) * GameDashboardLayout.Pitch : 120;
         if (n == 0) levelButtonItem.Hide();
         if (n < 2) lineRendererItem.Hide();
         foreach (var st in stations) st.Get("PlayButton").Primary = st.Get("LearnButton").Primary = false;
@@ -249,7 +247,7 @@ public sealed class GameDashboardController : GameScreen
         for (var i = 0; i < trail.Count; i++)
         {
             var (st, line, single, open) = trail[i];
-            var x = i * pitch + pitch / 2;
+            var x = trailStart + i * pitch + pitch / 2;
             var a = i == 0 ? Math.Min(100, (v - 450) / 2) : MathF.Truncate((float)((Math.Sin(20.0 * i) + 1) / 2 * (v - 450)));
             var y = -50 - a;
             st.Position = new Vector2(x, y);
@@ -260,30 +258,67 @@ public sealed class GameDashboardController : GameScreen
             if (line != null) Route(line, prevExit, new Vector2(firstLeft + side * TileTuck, tileMiddle), open);
             prevExit = new Vector2(lastRight - side * TileTuck, tileMiddle);
         }
+        // Whole pitches, so the trail's far end also rests on two whole stations.
+        scrollContent.Width = trail.Count > 0 ? trailStart + Math.Max(trail.Count, 2) * pitch : 120;
     }
 
-    /// <summary>Landscape: the trail runs across the whole window, so more of its stations are in view.</summary>
     /// <summary>The mode's own panel above the trail (the exam's), if it has one.</summary>
     private Element? modePanel;
 
+    /// <summary>
+    /// Landscape: the trail runs across the whole window, so more of its stations are in view. A
+    /// mode's tall panel (the exam's forecast) stands beside the trail where the window is wide
+    /// enough, else it is the trail's first page and scrolls with it.
+    /// </summary>
     protected internal override void ArrangeLandscape(Vector2 canvas)
     {
+        PanelBack();
         var view = scrollView.Viewport;
         var trail = new Box(0, GameDashboardLayout.ViewBottom, canvas.X, canvas.Y - GameDashboardLayout.ViewTop - GameDashboardLayout.ViewBottom);
-        if (modePanel != null)
+        // What a mode put above the trail took that much of the view's height in portrait.
+        var reserve = Host.DesignSize.Y - GameDashboardLayout.ViewTop - GameDashboardLayout.ViewBottom - view.Height;
+        if (modePanel is { Visible: true } panel)
         {
-            // The mode's panel stands at the left, the trail runs across the rest.
-            modePanel.Fit(new Box(30, trail.Y, canvas.X * 0.42f, trail.H), Spot.TopLeft);
-            var right = 30 + modePanel.Width * modePanel.Scale.X + 20;
-            trail = new Box(right, trail.Y, canvas.X - right, trail.H);
+            reserve -= panel.Height + 15;
+            if (trail.W - panel.Width - 60 >= GameDashboardLayout.Pitch + 60)
+            {
+                panel.Pin(Spot.TopLeft, 30, GameDashboardLayout.ViewTop + 10);
+                trail = trail.RightPart(trail.W - panel.Width - 60);
+            }
+            else
+            {
+                pagePanel = (panel, panel.IndexInParent);
+                scrollContent.Add(panel);
+                panel.Anchor = new Vector2(0, 1);
+                panel.Pivot = new Vector2(0, 1);
+                panel.Position = new Vector2(30, -20);
+                trailStart = panel.Width + 60;
+            }
         }
-        view.Fill(trail);
+        view.Fill(new Box(trail.X, trail.Y, trail.W, trail.H - Math.Max(0, reserve)));
         scrollContent.Height = view.Height;
         Root.Get("navBar").Width = canvas.X;
         PlaceTrail();
     }
 
-    protected internal override void ArrangePortrait(Vector2 canvas) => PlaceTrail();
+    private (Element Panel, int Index)? pagePanel;
+    // Where the first station stands in the trail: after a panel that is the trail's first page.
+    private float trailStart;
+
+    private void PanelBack()
+    {
+        trailStart = 0;
+        if (pagePanel is not var (panel, index)) return;
+        Root.InsertAt(index, panel);
+        pagePanel = null;
+    }
+
+    protected internal override void ArrangePortrait(Vector2 canvas)
+    {
+        PanelBack();
+        PlaceTrail();
+    }
+
 
     /// <summary>A tap on a locked station says which station opens it.</summary>
     private void ShowLocked(string title, bool learnt)

@@ -30,6 +30,9 @@ public sealed class MasteredPanel
         hint.Anchored(0.5f, 1, 0.5f, 1, 0, -96);
     }
 
+    /// <summary>What the panel grew by beyond <see cref="Height"/> for a third row of tiles.</summary>
+    public float Grown => panel.Height - Height;
+
     /// <summary>The tiles as shown: mode code and count.</summary>
     public IReadOnlyList<Element> Tiles => tiles;
 
@@ -67,5 +70,8 @@ public sealed class MasteredPanel
             tiles.Add(tile);
         }
         Ui.ShareFontSize(tiles.Select(t => t.Get("Name")), 26);
+        // Rows beyond two make the panel taller; what follows it moves down by as much.
+        var rows = (modes.Count + PerRow - 1) / PerRow;
+        panel.Height = Math.Max(Height, 160 + rows * (TileHeight + 12) - 4);
     }
 }

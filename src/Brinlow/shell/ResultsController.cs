@@ -136,23 +136,57 @@ public sealed class ResultsController : GameScreen
 
     /// <summary>
     /// Landscape: the title across the top; the coin in its glow with the two buttons below it on the
-    /// left, the result card and the progress graph on the right.
+    /// left; on the right, one above the other, the result card, the missed questions (when there are)
+    /// and the progress graph, all at one scale that fits the column.
     /// </summary>
     protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
     {
         title.Pin(Spot.TopCenter, 0, 30);
-        var area = new Box(0, 0, canvas.X, canvas.Y).Inset(60, 190, 60, 50);
-        var (left, right) = area.SplitX(0.46f, 60);
+        var area = new Box(0, 0, canvas.X, canvas.Y).Inset(60, 170, 60, 40);
+        var (left, right) = area.SplitX(0.34f, 50);
         var (coinBox, buttons) = left.SplitY(0.58f, 30);
         var coinSide = Math.Min(coinBox.W, coinBox.H);
         Root.Get("glow").Fit(coinBox, Spot.Center, coinSide / 860f);
         coinImage.Fit(coinBox, Spot.Center, Math.Min(1, coinSide / 380f));
         var (again, close) = buttons.SplitY(0.5f, 20);
+        // The buttons keep their text size and take the column's width.
+        foreach (var b in new[] { playAgainButton, Root.Get("CloseButton") })
+        {
+            var text = b.Children.First(c => c.Text != null);
+            var room = b.Width - text.Width;
+            b.Width = Math.Min(b.Width, left.W);
+            text.Width = b.Width - room;
+        }
         playAgainButton.Fit(again, Spot.Center);
         Root.Get("CloseButton").Fit(playAgainButton.Visible ? close : again, Spot.Center);
-        var card = Root.Get("card");
-        var (cardBox, graphBox) = right.SplitY(card.Height / (card.Height + progressGraph.Height), 40);
-        card.Fit(progressGraph.Visible ? cardBox : right, Spot.Center);
-        progressGraph.Fit(graphBox, Spot.Center);
+        foreach (var guide in progressGraph.Descendants().Where(e => e.Name.StartsWith("guideText", StringComparison.Ordinal)))
+        {
+            // The graph's scale marks are captions: set larger, they stay readable in a small window.
+            guide.Width = 120;
+            guide.FontSize = 30;
+        }
+        // The graph's two titles share its width more evenly, so a long mode name keeps its size.
+        progressGraph.Get("title").Width = 440;
+        progressGraph.Get("title2").Width = 480;
+        var stack = new List<(Element E, float Gap)> { (Root.Get("card"), 0) };
+        var missedView = Root.Get("missedView");
+        if (missedView.Visible)
+        {
+            missedView.Height = 220;
+            stack.Add((Root.Get("missedTitle"), 24));
+            stack.Add((missedView, 10));
+        }
+        if (progressGraph.Visible) stack.Add((progressGraph, 30));
+        var total = stack.Sum(p => p.E.Height + p.Gap);
+        var k = Math.Min(1, Math.Min(right.W / 1000, right.H / total));
+        var top = right.Top - (right.H - total * k) / 2;
+        foreach (var (e, gap) in stack)
+        {
+            top -= gap * k;
+            e.Scale = new System.Numerics.Vector2(k, k);
+            e.Crisp = true;
+            e.PlaceAt(new System.Numerics.Vector2(right.Center.X, top), Spot.TopCenter);
+            top -= e.Height * k;
+        }
     }
 }

@@ -216,10 +216,12 @@ public sealed class KNGameController : FourAnswerRound
         for (var i = 0; i < shown.Count; i++)
         {
             var index = i;
-            var t = Ui.Button(panel, "KnotTarget" + i, 300, 96, () => Choose(index), Ui.Style.Secondary, 28);
+            // The knot is shown smaller beside the answers in a landscape window: its targets' words are set larger.
+            var size = Landscape ? 34f : 28f;
+            var t = Ui.Button(panel, "KnotTarget" + i, 300, 96, () => Choose(index), Ui.Style.Secondary, size);
             t.Get("Text").Text = (i + 1) + "  " + T(shown[i].Label);
             t.Get("Text").Width = 276;
-            t.Width = Math.Min(420, 60 + TextMetrics.LineWidth(t.Get("Text").Text!, 28, true));
+            t.Width = Math.Min(Landscape ? 520 : 420, 60 + TextMetrics.LineWidth(t.Get("Text").Text!, size, true));
             t.Get("Text").Width = t.Width - 24;
             t.OutlineColor = Theme.Amber;
             t.Anchored(0, 0, 0.5f, 0.5f);

@@ -71,10 +71,24 @@ public sealed partial class MNGameController
         extras.Scale = new Vector2(extraScale / k, extraScale / k);
         extras.Position = new Vector2((24 - harbour.W) / k, (40 + 120 * extraScale) / k);
         scene.Recentre(harbour.Center + new Vector2(0, 60));
-        levelTitlePanel.Fit(harbour.Inset(20, 20, 20, 0).TopPart(levelTitlePanel.Height), Spot.TopCenter);
+        // The banner keeps its text size and takes the harbour's width, growing down as its text needs.
+        levelTitlePanel.Width = Math.Min(1000, harbour.W - 40);
+        levelTitleText.Width = levelTitlePanel.Width - 50;
+        levelTitlePanel.PlaceAt(new Vector2(harbour.Center.X, harbour.Top - 20), Spot.TopCenter);
+        FitBanner();
+        help.SetBottom(20);
+        // The winch's caption takes a little more of the panel's edge, so it keeps its size in a small window.
+        var winch = cockpit.Get("AnchorCaption");
+        winch.Width = 216;
+        winch.Position = new Vector2(432, winch.Position.Y);
     }
 
-    protected internal override void ArrangePortrait(Vector2 canvas) => scene.Recentre(MNSceneLayout.ViewCentre);
+    protected internal override void ArrangePortrait(Vector2 canvas)
+    {
+        scene.Recentre(MNSceneLayout.ViewCentre);
+        FitBanner();
+        help.SetBottom(20);
+    }
 
     /// <summary>This round's help is the step list itself, over the scene and under the title bar.</summary>
     protected override Element BuildHelpOverlay()

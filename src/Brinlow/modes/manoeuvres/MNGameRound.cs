@@ -77,9 +77,15 @@ public sealed partial class MNGameController
     private void ShowBanner(string text)
     {
         levelTitleText.Text = text;
+        FitBanner();
+        levelTitlePanel.Show();
+    }
+
+    private void FitBanner()
+    {
+        var text = levelTitleText.Text ?? "";
         levelTitleText.Height = Math.Max(110, Art.Kit.TextPainter.HeightFor(text, levelTitleText.FontSize, levelTitleText.Width, levelTitleText.Bold));
         levelTitlePanel.Height = levelTitleText.Height + 20;
-        levelTitlePanel.Show();
     }
 
     /// <summary>"Step n / count" names the step that is due, from the first; the bar shows the steps done.</summary>

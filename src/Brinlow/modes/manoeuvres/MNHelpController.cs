@@ -66,7 +66,7 @@ public sealed class MNHelpController
     public void SetBottom(float bottom)
     {
         var view = scroll.Viewport;
-        view.Height = 1920 - top - 120 - bottom;
+        view.Height = Panel.EffectiveSize.Y - top - 120 - bottom;
     }
 
     public ScrollView Scroll => scroll;

@@ -45,14 +45,14 @@ public static class BrinlowApp
     {
         var host = game.Host;
         host.Register(Screens.DEVELOPER, () => new DeveloperController());
-        host.Register("MapScene", () => new MapController());
-        host.Register("GameDashboardScene", () => new GameDashboardController());
-        host.Register("ResultsScene", () => new ResultsController());
-        host.Register("BadgeScene", () => new BadgeController());
-        host.Register("AchievementsScene", () => new AchievementsController());
-        host.Register("ShopScene", () => new ShopController());
+        host.Register(Screens.MAP, () => new MapController());
+        host.Register(Screens.DASHBOARD, () => new GameDashboardController());
+        host.Register(Screens.RESULTS, () => new ResultsController());
+        host.Register(Screens.BADGE, () => new BadgeController());
+        host.Register(Screens.ACHIEVEMENTS, () => new AchievementsController());
+        host.Register(Screens.SHOP, () => new ShopController());
         host.Register(Modes.Manoeuvres.MNSceneTestController.NAME, () => new Modes.Manoeuvres.MNSceneTestController());
-        host.Register("SettingsScene", () => new SettingsController());
+        host.Register(Screens.SETTINGS, () => new SettingsController());
         host.Register(Modes.VesselLights.VLVesselDetailsController.SCENE, () => new Modes.VesselLights.VLVesselDetailsController());
         host.Register(Modes.Exam.ExamRehearsalController.SCENE, () => new Modes.Exam.ExamRehearsalController());
         host.Register(Modes.Exam.ExamSheetController.SCENE, () => new Modes.Exam.ExamSheetController());

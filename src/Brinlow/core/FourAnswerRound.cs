@@ -50,7 +50,7 @@ public abstract class FourAnswerRound : GameController
         if (Session.levelGroup?.levels is { } levels && levels.Count >= minLevels && levels[0] is TLevel) return levels;
         Host.Log.Info($"{Name} opened without a group of its own levels; back to the dashboard");
         Session.gameMode = mode;
-        Open("GameDashboardScene");
+        Open(Screens.DASHBOARD);
         return null;
     }
 

@@ -198,5 +198,5 @@ public sealed class Game
         return !full && m.MotorOnlyView is { } motorOnly && Storage.IsOnlyMotor() ? motorOnly(provider) : provider;
     }
 
-    public string StartScreen => Host.HasScreen("MapScene") ? "MapScene" : Screens.DEVELOPER;
+    public string StartScreen => Host.HasScreen(Screens.MAP) ? Screens.MAP : Screens.DEVELOPER;
 }

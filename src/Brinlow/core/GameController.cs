@@ -140,6 +140,26 @@ public abstract class GameController : GameScreen
     /// Whether opening the help now takes the round's coin: the first help of a round that earns one.
     /// A review earns no coin and a quick game has no help, so neither asks.
     /// </summary>
+    /// <summary>One question in this many brings the mode's special object (the flying saucer, the kayak, the techno sound).</summary>
+    public const int SpecialChance = 50;
+
+    /// <summary>
+    /// Now and then the mode's special object in place of a question of the group: one draw in
+    /// <see cref="SpecialChance"/>, never in a quick game, in the mode's first two play groups or
+    /// twice a round; the round is then marked as having shown it. The dice are thrown on every
+    /// call, so they fall alike whether or not the object may come.
+    /// </summary>
+    protected Level? DrawSpecial(Func<Level, bool>? usable = null)
+    {
+        var s = Session;
+        if (Host.Random.Next(0, SpecialChance) != 0 || IsQuickGame() || s.specialObjectShown || s.gameMode is not { } mode) return null;
+        var provider = Game.CreateLevelProvider(mode);
+        if (s.levelGroup is { } group && provider.GetPlayLevelGroups().Take(2).Any(g => g.key == group.key)) return null;
+        if (provider.GetSpecialLevel() is not { } special || usable?.Invoke(special) == false) return null;
+        s.specialObjectShown = true;
+        return special;
+    }
+
     protected bool HelpCostsCoin => !Session.currentHelpUsed && Session.review == null && !IsQuickGame();
 
     /// <summary>Whether an answer (a step of a manoeuvre) was given in this round, so leaving it loses something.</summary>
@@ -178,7 +198,7 @@ public abstract class GameController : GameScreen
     public virtual void onBack()
     {
         Session.PlayClickSound();
-        Open("GameDashboardScene");
+        Open(Screens.DASHBOARD);
     }
 
     /// <summary>The back button: a round with answers in it asks first; before the first answer it leaves at once.</summary>
@@ -245,7 +265,7 @@ public abstract class GameController : GameScreen
             // A review earns nothing and changes no station: its results show what it moved.
             s.currentCoin = -1;
             s.currentCoinBetterThanOld = false;
-            Open("ResultsScene");
+            Open(Screens.RESULTS);
             return;
         }
         var key = s.levelGroup?.key ?? "";
@@ -261,7 +281,7 @@ public abstract class GameController : GameScreen
         var best = CoinReader.Read(Prefs, key, Host.Log);
         s.currentCoinBetterThanOld = s.currentCoin > best;
         if (s.currentCoinBetterThanOld && s.levelGroup != null) Game.Storage.SetCoinForLevelGroup(s.levelGroup, s.currentCoin);
-        Open("ResultsScene");
+        Open(Screens.RESULTS);
     }
 }
 

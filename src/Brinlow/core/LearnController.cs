@@ -91,7 +91,7 @@ public abstract class LearnController : GameScreen
         if (single == null && !Game.HasCatalogue(mode))
         {
             Host.Log.Error($"learn list opened for mode '{mode}', which has no catalogue; back to the map");
-            Open("MapScene");
+            Open(Screens.MAP);
             return;
         }
         var groups = single != null
@@ -240,7 +240,7 @@ public abstract class LearnController : GameScreen
         Session.PlayClickSound();
         if (Session.levelGroup != null) Game.Storage.SetLevelGroupLearnt(Session.levelGroup);
         SetFrameRate(0);
-        Open("GameDashboardScene");
+        Open(Screens.DASHBOARD);
     }
 
     public virtual void onBack()
@@ -248,7 +248,7 @@ public abstract class LearnController : GameScreen
         Session.learnScrollPos = 0;
         Session.PlayClickSound();
         SetFrameRate(0);
-        Open("GameDashboardScene");
+        Open(Screens.DASHBOARD);
     }
 
     // Escape leaves without marking anything, as the back button does.

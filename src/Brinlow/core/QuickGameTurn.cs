@@ -39,7 +39,7 @@ public static class QuickGameTurn
         Reset(game.Session);
         // A guided first game left early still counts as the first game, so the map does not start it again.
         if (game.Host.Prefs.GetInt(GameManager.GAME_COUNT) == 0) game.Host.Prefs.SetInt(GameManager.GAME_COUNT, 1);
-        game.Host.OpenScreen("MapScene");
+        game.Host.OpenScreen(Screens.MAP);
     }
 
     /// <summary>Ends the quick game in the session: no player's turn, no shared questions, no guided game.</summary>

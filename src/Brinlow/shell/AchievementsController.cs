@@ -5,7 +5,7 @@ using Brinlow.Shell;
 
 namespace Brinlow.Shell;
 
-/// <summary>"AchievementsScene", behind the statistics tab: the overall score graph above the badge list, scrolled together.</summary>
+/// <summary>Screens.ACHIEVEMENTS, behind the statistics tab: the overall score graph above the badge list, scrolled together.</summary>
 public sealed class AchievementsController : GameScreen
 {
     private MainTabBarController tabBar = null!;
@@ -55,7 +55,7 @@ public sealed class AchievementsController : GameScreen
         Session.badgesScrollPos = 0;
         Session.PlayClickSound();
         tabBar.activeIndex = 0;
-        Open("MapScene");
+        Open(Screens.MAP);
     }
 
     protected internal override void OnBackKey() => OnBack();

@@ -6,7 +6,7 @@ using Brinlow.Store;
 namespace Brinlow.Shell;
 
 /// <summary>
-/// "BadgeScene": one badge as a card with its picture, name and text, a done button and a share
+/// Screens.BADGE: one badge as a card with its picture, name and text, a done button and a share
 /// button that saves the card as a picture.
 /// </summary>
 public sealed class BadgeController : GameScreen
@@ -15,7 +15,7 @@ public sealed class BadgeController : GameScreen
     public sealed class State
     {
         public Badge badgeToShow { get; set; } = new("", 0);
-        public string sceneOnClose { get; set; } = "GameDashboardScene";
+        public string sceneOnClose { get; set; } = Screens.DASHBOARD;
     }
 
     public static State For(Game game) => game.RunValues<State>();
@@ -27,7 +27,7 @@ public sealed class BadgeController : GameScreen
         state.badgeToShow = badge;
         state.sceneOnClose = sceneOnClose;
         from.Session.PlayBadgeSound();
-        from.Host.OpenScreen("BadgeScene");
+        from.Host.OpenScreen(Screens.BADGE);
     }
 
     private Element title = null!, appName = null!, doneText = null!, badgeName = null!, badgeText = null!, shareText = null!;

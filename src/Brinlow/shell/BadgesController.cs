@@ -110,6 +110,6 @@ public sealed class BadgesController
         screen.Session.badgesScrollPos = Scroll.VerticalOffset;
         if (index >= earnedCount) return;
         screen.Session.PlayClickSound();
-        BadgeController.Show(screen, shown[index], "AchievementsScene");
+        BadgeController.Show(screen, shown[index], Screens.ACHIEVEMENTS);
     }
 }

@@ -6,7 +6,7 @@ using Brinlow.Sound;
 namespace Brinlow.Shell;
 
 /// <summary>
-/// "GameDashboardScene": one mode's trail of stations. A station is reachable when the one before
+/// Screens.DASHBOARD: one mode's trail of stations. A station is reachable when the one before
 /// is reachable, learnt and won with at least bronze; the current station pulses.
 /// </summary>
 public sealed class GameDashboardController : GameScreen
@@ -55,7 +55,7 @@ public sealed class GameDashboardController : GameScreen
         if (!Game.HasCatalogue(Mode))
         {
             Host.Log.Error($"dashboard opened for mode '{Mode}', which has no catalogue; back to the map");
-            Open("MapScene");
+            Open(Screens.MAP);
             return;
         }
         var mode = Descriptor!;
@@ -95,7 +95,7 @@ public sealed class GameDashboardController : GameScreen
             SaveScrollPos();
             // The coin won before is no news the second time the dashboard opens.
             Session.currentCoinBetterThanOld = false;
-            Open("GameDashboardScene");
+            Open(Screens.DASHBOARD);
             return;
         }
         if (Root.Find(name) != null) return;
@@ -411,7 +411,7 @@ public sealed class GameDashboardController : GameScreen
         Session.currentCoin = -1;
         Session.currentCoinBetterThanOld = false;
         Session.PlayClickSound();
-        Open("MapScene");
+        Open(Screens.MAP);
     }
 
     public void SaveScrollPos() => Game.Storage.SaveGameDashboardScrollPos(Mode, (int)MathF.Truncate(scrollView.HorizontalOffset));

@@ -11,7 +11,7 @@ public sealed class MainTabBarController
 {
     public const float Height = 200;
     private static readonly string[] Tabs = { "games", "stats", "shop", "settings" };
-    private static readonly string[] Screens = { "MapScene", "AchievementsScene", "ShopScene", "SettingsScene" };
+    private static readonly string[] TabScreens = { Screens.MAP, Screens.ACHIEVEMENTS, Screens.SHOP, Screens.SETTINGS };
 
     private readonly GameScreen screen;
     private readonly Element[] buttons = new Element[4];
@@ -68,7 +68,7 @@ public sealed class MainTabBarController
             var b = buttons[i];
             var icon = b.Get("Icon");
             icon.Picture = $"TabBar\\Tab_{Tabs[i]}_deactive";
-            var available = screen.Host.HasScreen(Screens[i]);
+            var available = screen.Host.HasScreen(TabScreens[i]);
             b.Interactable = available;
             b.Get("Text").TextColor = available ? Theme.Foam.WithAlpha(0.75f) : Theme.Foam.WithAlpha(0.3f);
             icon.Color = available ? Rgba.White : Rgba.White.WithAlpha(0.35f);
@@ -108,14 +108,14 @@ public sealed class MainTabBarController
         activeIndex = index;
         mapController?.SaveScrollPos();
         screen.Session.PlayClickSound();
-        screen.Host.OpenScreen(Screens[index]);
+        screen.Host.OpenScreen(TabScreens[index]);
     }
 
     public void GoToGames()
     {
         activeIndex = 0;
         screen.Session.PlayClickSound();
-        screen.Host.OpenScreen("MapScene");
+        screen.Host.OpenScreen(Screens.MAP);
     }
 
     public void GoToStats() => Go(1);

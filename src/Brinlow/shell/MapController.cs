@@ -4,7 +4,7 @@ using Brinlow.Platform;
 namespace Brinlow.Shell;
 
 /// <summary>
-/// "MapScene", the home: a wide sea chart with a button per mode, the rating prompt with its
+/// Screens.MAP, the home: a wide sea chart with a button per mode, the rating prompt with its
 /// feedback e-mail, and the start-up duties (music, push hooks).
 /// </summary>
 public sealed class MapController : GameScreen
@@ -264,7 +264,7 @@ public sealed class MapController : GameScreen
             Open(mode.RoundScene);
             return;
         }
-        Open("GameDashboardScene");
+        Open(Screens.DASHBOARD);
     }
 
     private void GoTo(string code)

@@ -5,7 +5,7 @@ using Brinlow.Sound;
 
 namespace Brinlow.Shell;
 
-/// <summary>"ResultsScene": the coin just won with its description, the right answers, the progress of the level group, play again and close.</summary>
+/// <summary>Screens.RESULTS: the coin just won with its description, the right answers, the progress of the level group, play again and close.</summary>
 public sealed class ResultsController : GameScreen
 {
     private Element title = null!, collectedText = null!, coinImage = null!, coinText = null!, coinDescription = null!;
@@ -114,10 +114,10 @@ public sealed class ResultsController : GameScreen
         if (Game.ModeOf(Session.suggestedNextGame) is { } next)
         {
             Session.gameMode = next.Code;
-            Open("GameDashboardScene");
+            Open(Screens.DASHBOARD);
         }
         else if (Game.ModeOf(Session.gameMode) is { } mode) Open(mode.RoundScene);
-        else Open("MapScene");
+        else Open(Screens.MAP);
     }
 
     /// <summary>Back to the dashboard, over the badge screen when the round earned a badge.</summary>
@@ -126,10 +126,10 @@ public sealed class ResultsController : GameScreen
         Session.PlayClickSound();
         if (Session.earnedBadges is not { Count: > 0 })
         {
-            Open("GameDashboardScene");
+            Open(Screens.DASHBOARD);
             return;
         }
-        BadgeController.Show(this, Session.PopBadge(), "GameDashboardScene");
+        BadgeController.Show(this, Session.PopBadge(), Screens.DASHBOARD);
     }
 
     protected internal override void OnBackKey() => Close();

@@ -4,7 +4,7 @@ using Brinlow.Platform;
 namespace Brinlow.Shell;
 
 /// <summary>
-/// "SettingsScene": music and sound, the language, learning for the motor-boat licence only,
+/// Screens.SETTINGS: music and sound, the language, learning for the motor-boat licence only,
 /// sharing, rating, feedback, the questionnaire and social pages, the version, and two
 /// maintenance actions behind a confirmation.
 /// </summary>

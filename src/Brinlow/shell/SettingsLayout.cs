@@ -4,7 +4,7 @@ using Brinlow.Platform;
 namespace Brinlow.Shell;
 
 /// <summary>
-/// The look of "SettingsScene": a scrolling column of rounded cards under section headings. Each
+/// The look of Screens.SETTINGS: a scrolling column of rounded cards under section headings. Each
 /// row has an icon tile, a title, an optional line below it and its control on the right (a switch,
 /// the language pills or an arrow). Texts are filled in by the controller.
 /// </summary>

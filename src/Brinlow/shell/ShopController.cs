@@ -4,7 +4,7 @@ using Brinlow.Platform;
 namespace Brinlow.Shell;
 
 /// <summary>
-/// "ShopScene": a word about the merchandise shop and a button that opens its page; without a shop
+/// Screens.SHOP: a word about the merchandise shop and a button that opens its page; without a shop
 /// address it says that every mode is included and there is nothing to buy.
 /// </summary>
 public sealed class ShopController : GameScreen

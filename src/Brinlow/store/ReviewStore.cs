@@ -31,19 +31,15 @@ public sealed class ReviewStore
         this.log = log;
     }
 
+    /// <summary>How long an item waits in each review box before it is due again, box 1 first: the one table of the waits.</summary>
+    private static readonly long[] BoxWaits = [0, DayMs, 3 * DayMs, 7 * DayMs];
+
     /// <summary>How long an item in <paramref name="box"/> waits before it is due again; null when it is in no review box.</summary>
-    public static long? WaitMs(int box) => box switch
-    {
-        1 => 0,
-        2 => DayMs,
-        3 => 3 * DayMs,
-        4 => 7 * DayMs,
-        _ => null,
-    };
+    public static long? WaitMs(int box) => box >= 1 && box <= BoxWaits.Length ? BoxWaits[box - 1] : null;
 
     /// <summary>The wait of a box as an SQL expression over <paramref name="box"/>, NULL outside the review.</summary>
     private static string WaitSql(string box) =>
-        $"(CASE {box} WHEN 1 THEN 0 WHEN 2 THEN {DayMs} WHEN 3 THEN {3 * DayMs} WHEN 4 THEN {7 * DayMs} ELSE NULL END)";
+        $"(CASE {box} " + string.Concat(BoxWaits.Select((w, i) => $"WHEN {i + 1} THEN {w} ")) + "ELSE NULL END)";
 
     public int PendingAnswers => pending.Count;
 
@@ -127,8 +123,7 @@ public sealed class ReviewStore
         $"recentSeen = COALESCE(recentSeen, rightCount + wrongCount) * {RECENCY.ToString(CultureInfo.InvariantCulture)} + 1, " +
         "box = " + NewBox + ", lastAsked = $now, " +
         // A right answer outside a review leaves the box and its due time as they were.
-        "dueAt = CASE WHEN $r = 1 AND $rev = 0 THEN dueAt ELSE $now + (CASE " + NewBox +
-        $" WHEN 1 THEN 0 WHEN 2 THEN {DayMs} WHEN 3 THEN {3 * DayMs} WHEN 4 THEN {7 * DayMs} ELSE NULL END) END";
+        "dueAt = CASE WHEN $r = 1 AND $rev = 0 THEN dueAt ELSE $now + " + WaitSql(NewBox) + " END";
 
     /// <summary>How much an answer counts against the one given after it, in the recency-weighted counts.</summary>
     public const double RECENCY = 0.85;

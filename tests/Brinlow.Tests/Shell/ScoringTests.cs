@@ -20,6 +20,11 @@ public class ScoringTests
     [Theory]
     [InlineData(10, 10, false, 0, GameManager.COIN_GOLD, true, 5)]
     [InlineData(9, 10, false, 0, GameManager.COIN_SILVER, true, 4)]
+    // The edges of the shares: three quarters is silver, half is bronze.
+    [InlineData(9, 12, false, 0, GameManager.COIN_SILVER, true, 4)]
+    [InlineData(8, 12, false, 0, GameManager.COIN_BRONZE, true, 3)]
+    [InlineData(6, 12, false, 0, GameManager.COIN_BRONZE, true, 3)]
+    [InlineData(5, 12, false, 0, GameManager.COIN_PLASTIC, true, 2)]
     [InlineData(7, 10, false, 0, GameManager.COIN_BRONZE, true, 3)]
     [InlineData(5, 10, false, 0, GameManager.COIN_BRONZE, true, 3)]
     [InlineData(4, 10, false, 0, GameManager.COIN_PLASTIC, true, 2)]

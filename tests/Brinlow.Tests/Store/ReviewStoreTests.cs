@@ -72,6 +72,39 @@ public class ReviewStoreTests
         Assert.Equal(new[] { "early twice", "early once", "late" }, r.Due(1).Select(i => i.Key));
     }
 
+    /// <summary>A row whose due time was lost is given its box's wait again at the start, the same wait an answer sets.</summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 24)]
+    [InlineData(3, 72)]
+    [InlineData(4, 168)]
+    public void A_row_without_a_due_time_waits_its_box_from_its_last_answer(int box, int hours)
+    {
+        Assert.Equal(hours * 3_600_000L, ReviewStore.WaitMs(box));
+        var dir = TestGame.TempDir();
+        try
+        {
+            using (TestGame.Start(dir)) { }
+            var last = (long)(Start - new DateTime(1970, 1, 1)).TotalMilliseconds;
+            using (var c = new SqliteConnection($"Data Source={Path.Combine(dir, DBManager.FILE_NAME)};Pooling=False"))
+            {
+                c.Open();
+                using var cmd = c.CreateCommand();
+                cmd.CommandText = $"INSERT INTO ReviewItems (game, itemKey, rightCount, wrongCount, box, lastAsked, dueAt) VALUES (5, 'lost', 0, 1, {box}, {last}, NULL)";
+                cmd.ExecuteNonQuery();
+            }
+            using var g = TestGame.Start(dir, prepare: (host, _) => ((TestClock)host.Clock).Set(Start.AddHours(hours)));
+            Assert.Equal(new[] { "lost" }, g.Game.Db.Review.Due(5).Select(i => i.Key));
+            if (hours == 0) return;
+            g.Clock.Set(Start.AddHours(hours).AddMinutes(-1));
+            Assert.Empty(g.Game.Db.Review.Due(5));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     /// <summary>Rows a faulty clock or a hand wrote are brought into range at the next start.</summary>
     [Fact]
     public void Impossible_rows_are_clamped_when_the_game_starts()

@@ -47,7 +47,7 @@ public sealed class CNGameController : GameController
         {
             Host.Log.Info($"{Name} opened without a group of chart tasks; back to the dashboard");
             Session.gameMode = CNLevelProvider.Code;
-            Open("GameDashboardScene");
+            Open(Screens.DASHBOARD);
             return;
         }
         SetFrameRate(60);

@@ -330,7 +330,7 @@ public sealed class ExamRehearsalController : GameScreen
     {
         Session.PlayClickSound();
         ShowAlert(new Alert(T("examLeaveTitle"), T("examLeaveText"),
-            new[] { new AlertButton(T("examHandInBack"), Cancel: true), new AlertButton(T("examLeave"), () => Open("GameDashboardScene")) }));
+            new[] { new AlertButton(T("examHandInBack"), Cancel: true), new AlertButton(T("examLeave"), () => Open(Screens.DASHBOARD)) }));
     }
 
     protected internal override void OnBackKey()

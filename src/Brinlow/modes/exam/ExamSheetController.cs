@@ -136,7 +136,7 @@ public sealed class ExamSheetController : GameScreen
         if (values.sheet == null)
         {
             Host.Log.Info($"{SCENE} opened without a sheet; back to the dashboard");
-            Open("GameDashboardScene");
+            Open(Screens.DASHBOARD);
             return;
         }
         Sheet = values.sheet;
@@ -230,7 +230,7 @@ public sealed class ExamSheetController : GameScreen
     private void Close()
     {
         Session.PlayClickSound();
-        Open("GameDashboardScene");
+        Open(Screens.DASHBOARD);
     }
 
     protected internal override void OnBackKey()

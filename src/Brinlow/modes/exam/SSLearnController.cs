@@ -111,6 +111,6 @@ public sealed class SSLearnController : LearnController
         Session.learnScrollPos = ListOffset;
         Session.PlayClickSound();
         Session.gameMode = gameMode;
-        Open("GameDashboardScene");
+        Open(Screens.DASHBOARD);
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class GWGameController : GameController
         {
             Host.Log.Info($"{Name} opened without a group of encounters; back to the dashboard");
             Session.gameMode = GameManager.GAME_MODE_GIVE_WAY;
-            Open("GameDashboardScene");
+            Open(Screens.DASHBOARD);
             return;
         }
         SetFrameRate(60);
@@ -100,19 +100,9 @@ public sealed partial class GWGameController : GameController
     {
         if (ReviewKeyAt(Session.currentQuestionNr + 1) is { } due && Asked(l => l.key == due) is { } reviewed) return reviewed.question;
         var rng = Host.Random;
-        var group = Session.levelGroup?.key;
-        var kayakAllowed = !IsQuickGame() && group != "GW_Play_" + GWLevelProvider.titles[0] && group != "GW_Play_" + GWLevelProvider.titles[1];
         GWQuestions.Question q;
         var tries = 0;
-        do
-        {
-            if (rng.Next(0, 50) != 0 || !kayakAllowed) q = levelQuestions[rng.Next(0, levelQuestions.Count)];
-            else
-            {
-                q = ((GWLevel)Game.CreateLevelProvider(GameManager.GAME_MODE_GIVE_WAY).GetSpecialLevel()!).question;
-                Session.specialObjectShown = true;
-            }
-        }
+        do q = DrawSpecial() is GWLevel kayak ? kayak.question : levelQuestions[rng.Next(0, levelQuestions.Count)];
         // A group of one encounter can only repeat it.
         while (q == previous && ++tries < 200);
         return q;

@@ -15,7 +15,7 @@ public sealed partial class MNGameController
         {
             Host.Log.Info($"{Name} opened without a manoeuvre of its own; back to the dashboard");
             Session.gameMode = GameManager.GAME_MODE_MANEUVER;
-            Open("GameDashboardScene");
+            Open(Screens.DASHBOARD);
             return;
         }
         SetFrameRate(60);

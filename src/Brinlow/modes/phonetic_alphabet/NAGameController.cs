@@ -57,7 +57,7 @@ public sealed class NAGameController : GameController
         {
             Host.Log.Info($"{Name} opened without a group of letters; back to the dashboard");
             Session.gameMode = GameManager.GAME_MODE_NATO_ALPHABET;
-            Open("GameDashboardScene");
+            Open(Screens.DASHBOARD);
             return;
         }
         levels = group;

@@ -96,6 +96,6 @@ public static class NAPlayGate
         var i18n = dashboard.I18N;
         var host = dashboard.Host;
         host.Alert(i18n.getString("speechNotAvailableTitle"), i18n.getString("speechNotAvailableText"),
-            new Platform.AlertButton(i18n.getString("ok"), () => host.OpenScreen("GameDashboardScene")));
+            new Platform.AlertButton(i18n.getString("ok"), () => host.OpenScreen(Screens.DASHBOARD)));
     }
 }

@@ -325,7 +325,7 @@ public sealed class QGGameController : GameScreen
     {
         Reset();
         Session.PlayClickSound();
-        Open("MapScene");
+        Open(Screens.MAP);
     }
 
     /// <summary>Ends the quick game: no player's turn, no shared questions, no guided game.</summary>

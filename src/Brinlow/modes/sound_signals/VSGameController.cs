@@ -91,8 +91,6 @@ public sealed class VSGameController : FourAnswerRound
         var s = Session;
         var rng = Host.Random;
 
-        var play = Game.CreateLevelProvider(GameManager.GAME_MODE_VESSEL_SOUNDS).GetPlayLevelGroups();
-        var firstGroups = play.Count >= 2 && (s.levelGroup!.key == play[0].key || s.levelGroup.key == play[1].key);
         levels = new List<Level>(currentLevels);
         if (IsQuickGame())
         {
@@ -101,11 +99,10 @@ public sealed class VSGameController : FourAnswerRound
         }
         if (IsQuickGame() && s.quickGameVesselSoundIdx >= 0 && s.quickGameVesselSoundIdx < levels.Count)
             correctSoundIndex = s.quickGameVesselSoundIdx;
-        else if (rng.Next(0, 50) == 0 && !firstGroups && !IsQuickGame() && !s.specialObjectShown)
+        else if (DrawSpecial() is { } special)
         {
-            levels.Add(Game.CreateLevelProvider(GameManager.GAME_MODE_VESSEL_SOUNDS).GetSpecialLevel()!);
+            levels.Add(special);
             correctSoundIndex = levels.Count - 1;
-            s.specialObjectShown = true;
         }
         else
         {

@@ -16,8 +16,6 @@ public sealed class VLGameController : FourAnswerRound
     public List<VesselLight> pool { get; private set; } = new();
 
     private VLStage stage = null!;
-    private HashSet<string> firstPlayGroups = new();
-    private Level? special;
     // The next question's light is drawn one question early, so its pictures are painted while this one is shown.
     private VesselLight? upcoming;
 
@@ -34,9 +32,6 @@ public sealed class VLGameController : FourAnswerRound
         if (GroupOf<VLLevel>(GameManager.GAME_MODE_VESSEL_LIGHTS, 1) is not { } group) return;
         SetFrameRate(60);
         StartRound();
-        var provider = Game.CreateLevelProvider(GameManager.GAME_MODE_VESSEL_LIGHTS);
-        firstPlayGroups = provider.GetPlayLevelGroups().Take(2).Select(g => g.key).ToHashSet();
-        special = provider.GetSpecialLevel();
         pool = group.OfType<VLLevel>().SelectMany(l => l.vesselLights).ToList();
         if (pool.Count == 0) Host.Log.Error($"{Session.levelGroup?.key}: no light records to ask");
         upcoming = null;
@@ -55,8 +50,6 @@ public sealed class VLGameController : FourAnswerRound
 
     public string AnswerText(VesselLight light) => T(light.vesselKey) + " (" + CreateSideString(light.side) + ")";
 
-    private bool InFirstPlayGroups => Session.levelGroup is { } g && firstPlayGroups.Contains(g.key);
-
     /// <summary>
     /// The light to ask: a quick game's shared one; now and then the flying saucer (never in the
     /// first two groups, a quick game, or twice a round); else one drawn from the group's lights.
@@ -65,12 +58,7 @@ public sealed class VLGameController : FourAnswerRound
     {
         var s = Session;
         if (IsQuickGame() && s.quickGameVesselLight is { } shared) return shared;
-        var d = Host.Random.Next(0, 50);
-        if (d == 0 && !InFirstPlayGroups && !IsQuickGame() && !s.specialObjectShown && special is VLLevel { vesselLights.Count: > 0 } ufo)
-        {
-            s.specialObjectShown = true;
-            return ufo.vesselLights[0];
-        }
+        if (DrawSpecial(l => l is VLLevel { vesselLights.Count: > 0 }) is VLLevel ufo) return ufo.vesselLights[0];
         if (pool.Count == 0) return new VesselLight { vesselKey = (Session.levelGroup?.levels?.FirstOrDefault() as VLLevel)?.VesselKey ?? "" };
         var light = pool[Host.Random.Next(0, pool.Count)];
         s.quickGameVesselLight = light;

@@ -152,23 +152,34 @@ public class GWRoundTests
     [InlineData("GW_Play_power_2", false)]
     [InlineData("GW_Play_sailing_1", true)]
     [InlineData("GW_Play_exam", true)]
-    public void The_kayak_comes_now_and_then_outside_the_first_two_groups_and_no_encounter_comes_twice_in_a_row(string group, bool kayak)
+    public void The_kayak_comes_now_and_then_outside_the_first_two_groups_once_a_round_and_no_encounter_comes_twice_in_a_row(string group, bool kayak)
     {
         using var g = TestGame.Start();
         var c = Open(g, group);
-        g.Game.Session.specialObjectShown = false;
         var previous = c.currentQuestion;
         var kayaks = 0;
         for (var i = 0; i < 2000; i++)
         {
+            // Each draw as the first of a round, so the kayak may come.
+            g.Game.Session.specialObjectShown = false;
             var q = c.ChooseQuestion(previous);
             Assert.NotEqual(previous, q);
-            if (q.otherVesselType == GWQuestions.VESSEL_TYPE_KAYAK) kayaks++;
+            if (q.otherVesselType == GWQuestions.VESSEL_TYPE_KAYAK)
+            {
+                kayaks++;
+                Assert.True(g.Game.Session.specialObjectShown);
+            }
             previous = q;
         }
         if (!kayak) Assert.Equal(0, kayaks);
         else Assert.InRange(kayaks, 15, 80);
-        Assert.Equal(kayak, g.Game.Session.specialObjectShown);
+        // Once it has come, the kayak does not come again in the round.
+        g.Game.Session.specialObjectShown = true;
+        for (var i = 0; i < 2000; i++)
+        {
+            previous = c.ChooseQuestion(previous);
+            Assert.NotEqual(GWQuestions.VESSEL_TYPE_KAYAK, previous.otherVesselType);
+        }
     }
 
     [Fact]

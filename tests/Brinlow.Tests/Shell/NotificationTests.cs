@@ -50,9 +50,10 @@ public class NotificationTests
     [InlineData("", "en", "Have you tried “Give-way rules” yet? A new game is waiting for you.")]
     [InlineData("GW VL VS", "en", "Have you tried “Manoeuvres” yet? A new game is waiting for you.")]
     [InlineData("GW VL VS MN", "de", "Hast du „Buchstabieralphabet“ schon ausprobiert? Ein neues Spiel wartet auf dich.")]
-    [InlineData("GW VL VS MN NA NL", "en", "Your boat is waiting in the harbour. A short round keeps your knowledge fresh!")]
+    [InlineData("GW VL VS MN NA NL", "en", "Have you tried “Chart work” yet? A new game is waiting for you.")]
+    [InlineData("GW VL VS MN NA NL CN", "en", "Your boat is waiting in the harbour. A short round keeps your knowledge fresh!")]
     // The exam and the quick game are never suggested.
-    [InlineData("GW VL VS MN NA NL SS", "fr", "Ton bateau t’attend au port. Une petite manche garde tes connaissances fraîches\u00a0!")]
+    [InlineData("GW VL VS MN NA NL SS CN", "fr", "Ton bateau t’attend au port. Une petite manche garde tes connaissances fraîches\u00a0!")]
     public void The_first_reminder_names_the_first_mode_not_yet_tried(string played, string language, string first)
     {
         using var g = Start(language);

@@ -25,7 +25,8 @@ internal static class BadgeArt
     public static IEnumerable<(string Name, Look Look)> Looks()
     {
         yield return ("BadgeIcon_goldCoin", new Look(Gold, Amber, 0, BadgeSymbols.GoldCoin));
-        foreach (var mode in new[] { "GW", "VL", "VS", "MN", "NA", "NL", "SS" })
+        // Every mode with badges of its own, in the order the achievements list them.
+        foreach (var mode in Modes.GameModes.All.Where(m => m.ListPlace != null).OrderBy(m => m.ListPlace).Select(m => m.Code))
         {
             yield return ($"BadgeIcon_{mode}_basic", new Look(Silver, Navy, 1, BadgeSymbols.ModeIcon(mode)));
             yield return ($"BadgeIcon_{mode}_total", new Look(Gold, Navy, 3, BadgeSymbols.ModeIcon(mode)));

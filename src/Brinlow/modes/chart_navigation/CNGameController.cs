@@ -352,6 +352,9 @@ public sealed class CNGameController : GameController
         if (task != null) layout.ShowFields(task.Expected.Select(e => (e.Field, FieldLabel(I18N, task, e))).ToList());
     }
 
+    /// <summary>A missed task on the results: its question and the right answer.</summary>
+    protected override MissedQuestion? DescribeMissed() => task == null ? null : new MissedQuestion(task.Text, task.Solution);
+
     public override void showHelp() => layout.WorkingPanel.Visible = false;
 
     /// <summary>The exam is passed with seven of nine: fewer earns plastic, seven bronze, eight silver, all nine gold.</summary>

@@ -10,6 +10,7 @@ public static class CNMode
         Code = CNLevelProvider.Code,
         DbNumber = 6,
         MapPlace = 9,
+        ListPlace = 8,
         Catalogue = game => new CNLevelProvider(game.I18N),
         Round = () => new CNGameController(),
         Learn = () => new CNLearnController(),

@@ -12,7 +12,7 @@ public static class BenchProgram
         new("bench-catalogue", "brinlow-bench bench-catalogue [--ahead]", false, Bench.Catalogue),
         new("bench-vessel-lights", "brinlow-bench bench-vessel-lights", false, BenchVesselLights.Run),
         new("bench-scene", "brinlow-bench bench-scene", false, BenchScene.Run),
-        new("bench-speech", "brinlow-bench bench-speech", false, BenchSpeech.Run),
+        new("bench-speech", "brinlow-bench bench-speech [--only VOICE]", false, BenchSpeech.Run),
         new("bench-encounter", "brinlow-bench bench-encounter", false, BenchEncounter.Run),
         new("bench-review", "brinlow-bench bench-review", false, BenchReview.Run),
         new("bench", "brinlow-bench bench [--only SCREEN]", false, Bench.Frames),

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Brinlow.Core;
@@ -9,14 +10,28 @@ using Brinlow.Desktop;
 namespace Brinlow.Bench;
 
 /// <summary>
-/// Figures of the spoken round with the real recognizer: how long the model takes to load (on its
-/// own thread), what opening the round costs the main thread, and the time from the end of a
-/// spoken code word to its judgement on screen, with the speech fed at the pace it is spoken and
-/// the game stepped at 60 frames a second. They report; they never pass or fail.
+/// Figures of the spoken round with the real recognizer. First what loading and opening cost:
+/// the model load (on its own thread) and opening the round on the main thread. Then every code
+/// word said by each synthesized voice (several engines, accents and speeds), clean and with room
+/// noise at 20 dB SNR, fed to the recognizer as the driver's speech is: how many of the 36 are
+/// judged right, how many cross pairs are judged right (each word said while every other one is
+/// asked: must be none), how many words that are no code word are taken for one, and the time
+/// from the end of the word to the verdict. The speech before the end of each word is fed at
+/// once; from its last 50 ms on it is fed at the pace it is spoken, with the game stepped at
+/// 60 frames a second, so the latency is the one a player meets. They report; they never pass or fail.
 /// </summary>
 internal static class BenchSpeech
 {
     private static string F(double v) => v.ToString("F1", CultureInfo.InvariantCulture);
+    private const int Chunk = 800;
+    public const double SnrDb = 20;
+
+    /// <summary>Words said to the round that are no code word: each must be judged not heard.</summary>
+    private static readonly string[] Others = ["hello", "harbour", "starboard", "anchor", "banana", "lighthouse"];
+
+    private static readonly SpeechGrammar Grammar = NASounds.Grammar();
+
+    private sealed record Heard(List<string> Partials, string? Final, double? LatencyMs);
 
     public static int Run(CommandLine.Options opts)
     {
@@ -27,22 +42,14 @@ internal static class BenchSpeech
             return 0;
         }
         host.Prefs.SetInt(GameManager.GAME_COUNT, 3);
-        // Every code word said once by the synthesizer, ahead of the measurement.
-        var words = new Dictionary<char, short[]>();
-        foreach (var c in NALevelProvider.questions[^1])
-        {
-            var clip = host.Synthesizer.Synthesize(NAWords.calculateExpectedResults(c)[0], "en-US", out var why);
-            if (clip == null) { Console.WriteLine($"speech: no synthesizer ({why}); nothing to measure"); return 0; }
-            words[c] = Wav.Resample(clip, PocketSphinx.SampleRate);
-        }
-
-        // The model loads on the recognizer's thread, as when the dashboard asks for the microphone.
+        // Settings to try while tuning, instead of the game's own.
+        if (Tune("BRINLOW_TUNE_REJECT") is { } reject) speech.RejectionWeight = reject;
+        Console.WriteLine($"speech settings: rejection weight {speech.RejectionWeight}");
         var loading = Stopwatch.StartNew();
         speech.Warm();
         speech.Flush(TimeSpan.FromSeconds(30));
         var loadMs = loading.Elapsed.TotalMilliseconds;
         game.Session.gameMode = GameManager.GAME_MODE_NATO_ALPHABET;
-        // Opening the round: the first time in the process, then again as a player comes back to it.
         var opens = new List<double>();
         for (var i = 0; i < 6; i++)
         {
@@ -56,59 +63,160 @@ internal static class BenchSpeech
         var firstOpen = opens[0];
         opens.RemoveAt(0);
         opens.Sort();
-        // Each question starts the decoder afresh on its thread; the round shows "Speak" once it is ready.
-        var fresh = Stopwatch.StartNew();
-        speech.Flush(TimeSpan.FromSeconds(30));
-        var freshMs = fresh.Elapsed.TotalMilliseconds / 6;
+        Console.WriteLine($"speech_model_load_ms {F(loadMs)} (on the recognizer's thread) | round_open_main_thread_ms first {F(firstOpen)} again median {F(opens[opens.Count / 2])} max {F(opens[^1])}");
+        // The round is left, so only the benchmark listens from here on.
+        host.OpenNow("GameDashboardScene");
+        host.Step(1 / 60f);
 
-        var mic = (ScriptedMicrophone)speech.Microphone;
-        var latencies = new List<double>();
-        var right = 0;
-        var frameMs = new List<double>();
-        for (var q = 0; q < game.Session.currentQuestionCount && host.Current is NAGameController round; q++)
+        var letters = NALevelProvider.questions[^1].ToCharArray();
+        var only = opts.Values.GetValueOrDefault("--only");
+        var voices = SpeechVoice.All.Where(v => only == null || v.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+        // Synthesis runs in parallel ahead of the measurement; a voice that cannot speak is left out.
+        var clips = new ConcurrentDictionary<(string Voice, string Word), short[]>();
+        var missing = new ConcurrentDictionary<string, string>();
+        var texts = letters.Select(Said).Concat(Others).ToList();
+        Parallel.ForEach(voices.SelectMany(v => texts.Select(t => (v, t))), new ParallelOptions { MaxDegreeOfParallelism = 4 }, job =>
         {
-            var samples = SpokenInput.Framed(words[round.currentLetter]);
-            var endOfWord = SpokenInput.QuietBefore + EndOfSpeech(words[round.currentLetter]) / (double)PocketSphinx.SampleRate;
-            var clock = Stopwatch.StartNew();
-            var fed = 0;
-            double? judgedAt = null;
-            // One frame at a time on this thread, as the window's loop runs it, with the sound of the 1/60 s just passed.
-            for (var frame = 0; frame < 600 && judgedAt == null; frame++)
+            if (missing.ContainsKey(job.v.Name)) return;
+            if (job.v.Say(job.t, out var why) is { } s) clips[(job.v.Name, job.t)] = s;
+            else missing.TryAdd(job.v.Name, why ?? "no sound");
+        });
+        foreach (var (v, why) in missing) Console.WriteLine($"speech: voice {v} left out: {why}");
+        voices.RemoveAll(v => missing.ContainsKey(v.Name));
+
+        Console.WriteLine($"== per voice: right of {letters.Length}, cross pairs judged right of {letters.Length * (letters.Length - 1)}, other words taken for a code word of {Others.Length}, end of word to verdict ms (median/p90/max); clean | noise at {SnrDb:0} dB SNR");
+        Console.WriteLine($"{"voice",-30} {"tuned",-5} {"clean right",11} {"cross",6} {"other",6} {"latency",18} | {"noisy right",11} {"cross",6} {"other",6} {"latency",18}");
+        var totals = new Dictionary<(bool Tuned, bool Noisy), (int Right, int Asked, int Cross, int Pairs, int Other, int Others)>();
+        var allLatency = new Dictionary<bool, List<double>> { [false] = new(), [true] = new() };
+        var failures = new List<string>();
+        var seed = 1;
+        foreach (var v in voices)
+        {
+            var line = $"{v.Name,-30} {(v.Tuned ? "yes" : "no"),-5}";
+            foreach (var noisy in new[] { false, true })
             {
-                var due = Math.Min(samples.Length, (int)((frame + 1) / 60.0 * PocketSphinx.SampleRate));
-                if (due > fed && mic.Listening) { mic.Feed(samples[fed..due]); fed = due; }
-                var step = Stopwatch.StartNew();
-                host.Step(1 / 60f);
-                frameMs.Add(step.Elapsed.TotalMilliseconds);
-                if (round.state == NAGameController.STATE_SHOWINGRESULT) judgedAt = clock.Elapsed.TotalMilliseconds;
-                var wait = (frame + 1) * 1000.0 / 60 - clock.Elapsed.TotalMilliseconds;
-                if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(wait));
+                int right = 0, cross = 0, other = 0;
+                var latency = new List<double>();
+                foreach (var c in letters)
+                {
+                    var heard = Listen(host, speech, clips[(v.Name, Said(c))], noisy, seed++);
+                    if (Judge(c, heard)) right++;
+                    else failures.Add($"{v.Name}{(noisy ? " noisy" : "")}: {c} heard as {Shown(heard)}");
+                    foreach (var asked in letters)
+                        if (asked != c && Judge(asked, heard))
+                        {
+                            cross++;
+                            failures.Add($"{v.Name}{(noisy ? " noisy" : "")}: {Said(c)} judged right for {asked} ({Shown(heard)})");
+                        }
+                    if (heard.LatencyMs is { } l) latency.Add(l);
+                }
+                foreach (var w in Others)
+                {
+                    var heard = Listen(host, speech, clips[(v.Name, w)], noisy, seed++);
+                    if (letters.Any(asked => Judge(asked, heard)))
+                    {
+                        other++;
+                        failures.Add($"{v.Name}{(noisy ? " noisy" : "")}: \"{w}\" taken for a code word ({Shown(heard)})");
+                    }
+                }
+                latency.Sort();
+                allLatency[noisy].AddRange(latency);
+                line += $" {right,8}/{letters.Length} {cross,6} {other,6} {Spread(latency),18}" + (noisy ? "" : " |");
+                var key = (v.Tuned, noisy);
+                var t = totals.GetValueOrDefault(key);
+                totals[key] = (t.Right + right, t.Asked + letters.Length, t.Cross + cross, t.Pairs + letters.Length * (letters.Length - 1), t.Other + other, t.Others + Others.Length);
             }
-            // The sound is fed at the pace it is spoken from the clock's start, so the word ends at its own time;
-            // a partial result that is the code word may end the listening before that (a negative figure).
-            if (judgedAt is { } j) latencies.Add(j - endOfWord * 1000);
-            if (round.letterText().TextColor.G > 0.9f) right++;
-            else Console.WriteLine($"speech: {round.currentLetter} heard as {string.Join(", ", round.results)}");
-            host.Input.Click(host.Current!.Root.Get("nextButton"));
-            host.Step(1 / 60f);
+            Console.WriteLine(line);
         }
-        latencies.Sort();
-        frameMs.Sort();
-        Console.WriteLine($"speech_model_load_ms {F(loadMs)} (on the recognizer's thread), a fresh start per question {F(freshMs)} | round_open_main_thread_ms first {F(firstOpen)} again median {F(opens[opens.Count / 2])} max {F(opens[^1])}");
-        Console.WriteLine($"end_of_word_to_judgement_ms median {F(latencies[latencies.Count / 2])} max {F(latencies[^1])} over {latencies.Count} words | " +
-                          $"(negative: judged on a partial result before the word ended) | right {right}/{latencies.Count} | frame step while listening median {F(frameMs[frameMs.Count / 2])} max {F(frameMs[^1])} ms");
+        foreach (var ((tuned, noisy), t) in totals.OrderBy(k => k.Key.Tuned).ThenBy(k => k.Key.Noisy))
+            Console.WriteLine($"{(tuned ? "tuned voices" : "voices not tuned on"),-20} {(noisy ? $"noise {SnrDb:0} dB" : "clean"),-12} right {t.Right}/{t.Asked} ({100.0 * t.Right / Math.Max(1, t.Asked):F1} %) | cross pairs judged right {t.Cross}/{t.Pairs} | other words taken {t.Other}/{t.Others}");
+        foreach (var noisy in new[] { false, true })
+        {
+            var l = allLatency[noisy];
+            l.Sort();
+            Console.WriteLine($"end_of_word_to_verdict_ms {(noisy ? "noisy" : "clean")} {Spread(l)} over {l.Count} words");
+        }
+        foreach (var f in failures.Take(400)) Console.WriteLine("  " + f);
         speech.Dispose();
         host.NotifyQuit();
         return 0;
     }
 
-    /// <summary>The sample after the last one of the word: the last stretch louder than a whisper.</summary>
-    private static int EndOfSpeech(short[] s)
-    {
-        for (var i = s.Length - 1; i >= 0; i--)
-            if (Math.Abs((int)s[i]) > 600) return i + 1;
-        return s.Length;
-    }
+    private static double? Tune(string name) =>
+        double.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null;
 
-    private static Element letterText(this NAGameController round) => round.Root.Get("letterCard/letterText");
+    /// <summary>What a voice is asked to say for a character: its code word as written.</summary>
+    private static string Said(char c) => NASounds.CodeWord(c);
+
+    private static string Shown(Heard h) => h.Final ?? "nothing" + (h.Partials.Count > 0 ? $" (partials {string.Join(", ", h.Partials)})" : "");
+
+    /// <summary>Whether the round judges the asked character right on what was heard, by its own rule.</summary>
+    private static bool Judge(char asked, Heard heard) => NAGameController.IsRight(asked, heard.Final);
+
+    private static string Spread(List<double> sorted) =>
+        sorted.Count == 0 ? "-" : $"{F(sorted[sorted.Count / 2])}/{F(sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.9) - 1)])}/{F(sorted[^1])}";
+
+    /// <summary>
+    /// One utterance: the word between quiet (and noise), fed to the recognizer as the driver's
+    /// speech is, up to the chunk in which it ends at once and from there at the pace of speech.
+    /// </summary>
+    private static Heard Listen(Host host, SphinxRecognizer speech, short[] word, bool noisy, int seed)
+    {
+        var framed = SpokenInput.Framed(word);
+        if (noisy) framed = SpeechNoise.Mix(framed, word, SnrDb, seed);
+        var endOfWord = (int)(SpokenInput.QuietBefore * PocketSphinx.SampleRate) + SpeechNoise.EndOfSpeech(word);
+        var partials = new List<string>();
+        string? final = null;
+        var ended = false;
+        double? verdictAt = null;
+        var clock = new Stopwatch();
+        void OnPartial(string p) => partials.Add(p);
+        void OnFinal(string f) => final = f;
+        void OnEnded() { ended = true; verdictAt = clock.Elapsed.TotalMilliseconds; }
+        speech.PartialResult += OnPartial;
+        speech.FinalResult += OnFinal;
+        speech.RecordingEnded += OnEnded;
+        try
+        {
+            speech.StartRecording(Grammar);
+            var mic = (ScriptedMicrophone)speech.Microphone;
+            var fast = endOfWord / Chunk * Chunk;
+            mic.Feed(framed[..fast]);
+            speech.Flush(TimeSpan.FromSeconds(30));
+            host.Step(1 / 60f);
+            clock.Start();
+            var fed = fast;
+            var frame = 0;
+            while (!ended && frame < 600)
+            {
+                // A chunk reaches the recognizer once the last of its sound has been spoken, as from a microphone.
+                while (fed < framed.Length && (fed + Chunk - fast) / (double)PocketSphinx.SampleRate * 1000 <= clock.Elapsed.TotalMilliseconds)
+                {
+                    var n = Math.Min(Chunk, framed.Length - fed);
+                    if (mic.Listening) mic.Feed(framed[fed..(fed + n)]);
+                    fed += n;
+                }
+                if (fed >= framed.Length && !ended && speech.IsRecording) speech.StopIfRecording();
+                host.Step(1 / 60f);
+                frame++;
+                var wait = frame * 1000.0 / 60 - clock.Elapsed.TotalMilliseconds;
+                if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(wait));
+            }
+            if (!ended)
+            {
+                speech.StopIfRecording();
+                speech.Flush(TimeSpan.FromSeconds(5));
+                host.Step(1 / 60f);
+            }
+        }
+        finally
+        {
+            speech.PartialResult -= OnPartial;
+            speech.FinalResult -= OnFinal;
+            speech.RecordingEnded -= OnEnded;
+        }
+        var wordEndMs = (endOfWord - endOfWord / Chunk * Chunk) / (double)PocketSphinx.SampleRate * 1000;
+        // Only a word that was heard has a verdict on it; one ended by running out of sound has none.
+        return new Heard(partials, final, final != null && verdictAt is { } at ? at - wordEndMs : null);
+    }
 }

@@ -96,6 +96,10 @@ public sealed partial class Driver
                 if (Speech.SpokenInput.Say(host, rest) is { } unheard) throw new DriverFailure(unheard);
                 Frame();
                 break;
+            case "hear":
+                if (Speech.SpokenInput.Hear(host, rest) is { } unplayed) throw new DriverFailure(unplayed);
+                Frame();
+                break;
             default: throw new DriverFailure($"unknown command '{cmd}'");
         }
     }

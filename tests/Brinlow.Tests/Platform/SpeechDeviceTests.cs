@@ -102,7 +102,7 @@ public class SpeechDeviceTests
         // A recorder as fast as it can be, never taken for a flood here: chunks keep coming while the recognizer goes.
         var mic = new ProcessMicrophone([Sh($"echo $$ > {pidFile}; exec cat /dev/zero")]) { FloodFactor = 1e9 };
         var speech = new SphinxRecognizer(g.Host, mic);
-        speech.StartRecording(["Alpha", "Bravo"]);
+        speech.StartRecording(SpeechGrammar.Of("Alpha", "Bravo"));
         for (var i = 0; i < 100 && !(File.Exists(pidFile) && File.ReadAllText(pidFile).Trim().Length > 0); i++) Thread.Sleep(20);
         Thread.Sleep(100);
         speech.Dispose();

@@ -16,6 +16,7 @@ public sealed class KNGameController : FourAnswerRound
     private const float TiePanel = 1000, NamePanel = 720;
 
     private Element panel = null!, image = null!, taskText = null!, feedback = null!, hintButton = null!, hinted = null!;
+    private Element standingLabel = null!, endLabel = null!;
     private Element workingEnd = null!, dragRope = null!, turnButton = null!, flipButton = null!, useText = null!;
     private readonly List<Element> targets = new();
     private List<Level> group = new();
@@ -68,6 +69,13 @@ public sealed class KNGameController : FourAnswerRound
             e.OnClick = () => { if (HintedTargetIndex() is { } i) Choose(i); };
             e.Visible = false;
         });
+        // The two ends named, as the places the end can go speak of them.
+        standingLabel = Ui.Label(panel, "standingLabel", 240, 60, 34, bold: true);
+        standingLabel.Fill = Theme.Night.WithAlpha(0.75f);
+        standingLabel.CornerRadius = 28;
+        endLabel = Ui.Label(panel, "endLabel", 240, 60, 34, bold: true, color: Theme.Amber);
+        endLabel.Fill = Theme.Night.WithAlpha(0.75f);
+        endLabel.CornerRadius = 28;
         turnButton = Ui.Button(panel, "TurnButton", 220, 90, () => Turn(1), Ui.Style.Secondary, 32);
         turnButton.Anchored(0, 0, 0, 0, 20, 20);
         flipButton = Ui.Button(panel, "FlipButton", 260, 90, () => Turn(4), Ui.Style.Secondary, 32);
@@ -209,8 +217,11 @@ public sealed class KNGameController : FourAnswerRound
         {
             workingEnd.Hide();
             hintButton.Hide();
+            standingLabel.Hide();
+            endLabel.Hide();
             return;
         }
+        PlaceEndLabels();
         var step = Knot.Steps[Done];
         shown.AddRange(step.Wrong.Prepend(step.Target).OrderBy(_ => Host.Random.Next()));
         for (var i = 0; i < shown.Count; i++)
@@ -228,7 +239,7 @@ public sealed class KNGameController : FourAnswerRound
             t.Position = Clamp(PanelPoint(shown[i].At), t.Size);
             targets.Add(t);
         }
-        SpreadTargets(PanelPoint(EndPoint()));
+        SpreadTargets(PanelPoint(EndPoint()), [standingLabel, endLabel]);
         // The pointer and the end lie over the targets, so both can be reached.
         hinted.Remove();
         panel.Add(hinted);
@@ -245,10 +256,10 @@ public sealed class KNGameController : FourAnswerRound
     /// the nearest free place to where its move goes, tried outward in rings, so every label reads whole
     /// and can be tapped.
     /// </summary>
-    private void SpreadTargets(Vector2 end)
+    private void SpreadTargets(Vector2 end, IEnumerable<Element> keepClearOf)
     {
         const float Gap = 12, EndClear = 60;
-        var placed = new List<Element>();
+        var placed = keepClearOf.Where(e => e.Visible).ToList();
         bool Free(Element t, Vector2 at)
         {
             if (MathF.Abs(at.X - end.X) < t.Width / 2 + EndClear && MathF.Abs(at.Y - end.Y) < t.Height / 2 + EndClear) return false;
@@ -276,6 +287,35 @@ public sealed class KNGameController : FourAnswerRound
             }
             t.Position = best;
             placed.Add(t);
+        }
+    }
+
+    /// <summary>
+    /// "standing part" where the rope comes into the picture, and "working end" beside the end, each
+    /// pushed to the side of the rope away from the picture's middle.
+    /// </summary>
+    private void PlaceEndLabels()
+    {
+        standingLabel.Text = T("KN_standingPart");
+        endLabel.Text = T("KN_workingEnd");
+        foreach (var l in new[] { standingLabel, endLabel })
+        {
+            l.Width = TextMetrics.LineWidth(l.Text!, l.FontSize, true) + 40;
+            l.Anchored(0, 0, 0.5f, 0.5f);
+            l.Show();
+        }
+        var rope = Knot.RopeAfter(Done);
+        var inside = Array.FindIndex(rope, p => Knot.Shown(p.XY) is { X: > 6 and < 94, Y: > 6 and < 94 });
+        Place(standingLabel, PanelPoint(rope[Math.Max(0, inside)].XY));
+        Place(endLabel, PanelPoint(EndPoint()));
+
+        void Place(Element label, Vector2 at)
+        {
+            var away = at - panel.Size / 2;
+            away = away.LengthSquared() < 1 ? new Vector2(0, 1) : Vector2.Normalize(away);
+            // Off to the side the rope runs from, far enough to clear the rope and the end's ring.
+            var offset = MathF.Abs(away.X) > MathF.Abs(away.Y) ? new Vector2(0, away.Y >= 0 ? 80 : -80) : new Vector2(away.X >= 0 ? -label.Width / 2 - 70 : label.Width / 2 + 70, 0);
+            label.Position = Clamp(at + offset, label.Size);
         }
     }
 
@@ -423,6 +463,8 @@ public sealed class KNGameController : FourAnswerRound
 
     private void AskNames()
     {
+        standingLabel.Hide();
+        endLabel.Hide();
         var others = KNKnots.All.Where(k => k.Key != Knot.Key && !Alike(k, Knot)).OrderBy(_ => Host.Random.Next()).Take(3).ToList();
         SetAnswers(others.Select(k => T(k.NameKey)).Prepend(T(Knot.NameKey)).ToArray());
         workingEnd.Hide();

@@ -27,11 +27,13 @@ public sealed class NAGameController : GameController
     private TextToSpeech tts = null!;
     private ISpeechRecognizer? subscribed;
     private List<Level> levels = new();
-    private string lastHeard = "";
 
     public static string FlagPicture(char c) => "NA\\NA_flags\\alphabet_" + c;
 
-    private static readonly IReadOnlyList<string> Phrases = NAWords.AllPhrases().ToList();
+    private static readonly SpeechGrammar Grammar = NASounds.Grammar();
+
+    /// <summary>The final result of the question's recording: the one thing its verdict is judged on.</summary>
+    public string? final { get; private set; }
 
     protected override void BuildRound() => NALayout.Build(Root, ShowNextQuestion);
 
@@ -141,9 +143,10 @@ public sealed class NAGameController : GameController
         speechText.Text = "";
         speechHint.Text = "";
         results.Clear();
+        final = null;
         micIcon.Show();
         micIcon.Anim.Play("Pulse");
-        Host.Speech.StartRecording(Phrases);
+        Host.Speech.StartRecording(Grammar);
     }
 
     protected internal override void Update(float dt)
@@ -154,18 +157,23 @@ public sealed class NAGameController : GameController
         if (letterFillUpY >= GaugeFull) Host.Speech.StopIfRecording();
     }
 
+    /// <summary>
+    /// What is heard so far is shown, never judged: on the way to a word the recognizer passes
+    /// through others ("two" on the way to "tango"). The recognizer itself ends the recording
+    /// early once a phrase has settled and it is sure of it.
+    /// </summary>
     public void OnPartialResult(string? result)
     {
         if (string.IsNullOrEmpty(result)) return;
         Hear(result);
-        var heard = Normal(result);
-        if (NAWords.calculateExpectedResults(currentLetter).Any(w => w.ToLowerInvariant() == heard)) Host.Speech.StopIfRecording();
     }
 
+    /// <summary>The final result is the answer: the question is judged on it at once.</summary>
     public void OnFinalResult(string? result)
     {
-        if (string.IsNullOrEmpty(result)) return;
+        if (string.IsNullOrEmpty(result) || state == STATE_SHOWINGRESULT) return;
         Hear(result);
+        final = result;
         EvaulateResult();
     }
 
@@ -176,9 +184,8 @@ public sealed class NAGameController : GameController
         var replaced = result.Replace('é', 'e');
         // A result is only ever compared whole, so one far longer than any code word need not be kept whole.
         results.Add(Normal(result));
-        // A phrase heard on behalf of a code word shows as that code word, never as the recognizer's stand-in.
-        lastHeard = NAWords.ShownAs(replaced);
-        speechText.Text = Shown(lastHeard);
+        // A phrase heard on behalf of a code word shows as that code word, never as a recognizer's stand-in.
+        speechText.Text = Shown(NAWords.ShownAs(replaced));
     }
 
     private static string Normal(string result)
@@ -215,8 +222,8 @@ public sealed class NAGameController : GameController
         fillUpPanel.Height = 0;
         speechText.Text = NAWords.Reveal(currentLetter);
         // Above the code word, what the recognizer heard last, so a wrong answer shows what went wrong.
-        speechHint.Text = results.Count > 0 ? I18N.Format("NA_heard", Shown(lastHeard)) : T("NA_notHeard");
-        var right = results.Any(r => NAWords.Says(currentLetter, r));
+        speechHint.Text = final != null ? I18N.Format("NA_heard", Shown(NAWords.ShownAs(final))) : T("NA_notHeard");
+        var right = IsRight(currentLetter, final);
         RecordAnswer(currentLetter.ToString(), right);
         // The verdict sounds even with sounds switched off: it is the round's only answer.
         if (right)
@@ -233,6 +240,9 @@ public sealed class NAGameController : GameController
             letterText.TextColor = Theme.Bad;
         }
     }
+
+    /// <summary>The verdict: the final result is the asked character's code word (in one of its spellings); a partial result or another code word never is.</summary>
+    public static bool IsRight(char asked, string? final) => NASounds.Means(asked, final);
 
     public void OnError(string error)
     {

@@ -19,9 +19,13 @@ public sealed class PocketSphinx : IDisposable
     [DllImport(Ps)] private static extern IntPtr ps_init(IntPtr config);
     [DllImport(Ps)] private static extern int ps_free(IntPtr ps);
     [DllImport(Ps)] private static extern int ps_reinit(IntPtr ps, IntPtr config);
-    [DllImport(Ps)] private static extern int ps_set_jsgf_string(IntPtr ps, byte[] name, byte[] jsgf);
+    [DllImport(Ps)] private static extern int ps_set_fsg(IntPtr ps, byte[] name, IntPtr fsg);
+    [DllImport(Sb)] private static extern IntPtr fsg_model_readfile(byte[] file, IntPtr lmath, float lw);
+    [DllImport(Sb)] private static extern int fsg_model_free(IntPtr fsg);
     [DllImport(Ps)] private static extern int ps_set_search(IntPtr ps, byte[] name);
     [DllImport(Ps)] private static extern IntPtr ps_lookup_word(IntPtr ps, byte[] word);
+    [DllImport(Ps)] private static extern int ps_add_word(IntPtr ps, byte[] word, byte[] phones, int update);
+    [DllImport(Ps)] private static extern IntPtr ps_get_logmath(IntPtr ps);
     [DllImport(Ps)] private static extern int ps_start_utt(IntPtr ps);
     [DllImport(Ps)] private static extern int ps_process_raw(IntPtr ps, short[] data, UIntPtr nSamples, int noSearch, int fullUtt);
     [DllImport(Ps)] private static extern IntPtr ps_get_hyp(IntPtr ps, out int score);
@@ -36,15 +40,14 @@ public sealed class PocketSphinx : IDisposable
     // The parsed configuration keeps pointers into these strings, so they live as long as it does.
     private readonly List<IntPtr> argv = new();
     private bool inUtterance;
-    private string? jsgf;
 
-    /// <summary>The phrases the grammar holds, as given (the first spelling of each).</summary>
+    /// <summary>The phrases the grammar holds, as given.</summary>
     public IReadOnlyList<string> Phrases { get; private set; } = [];
 
-    /// <summary>The phrases left out because an earlier one sounds the same.</summary>
+    /// <summary>The pronunciations left out of a phrase because an earlier phrase has them.</summary>
     public IReadOnlyList<string> Homophones { get; private set; } = [];
 
-    /// <summary>The words left out of the grammar because the dictionary does not know them.</summary>
+    /// <summary>The words (or phones) left out of the grammar because the dictionary (or the model) does not know them.</summary>
     public IReadOnlyList<string> Unknown { get; private set; } = [];
 
     /// <summary>Whether the libraries load and the model's files are there; nothing is started.</summary>
@@ -82,40 +85,123 @@ public sealed class PocketSphinx : IDisposable
         if (decoder == IntPtr.Zero) { Dispose(); throw new SpeechFailure("the speech recognizer could not load its model from " + modelDir); }
     }
 
-    /// <summary>Listens for these phrases (a phrase is one or more words) from the next utterance on.</summary>
-    public void SetGrammar(IEnumerable<string> phrases)
+    /// <summary>The phones of the model, each also a word of the rejection loop.</summary>
+    public static readonly string[] ModelPhones =
+    [
+        "AA", "AE", "AH", "AO", "AW", "AY", "B", "CH", "D", "DH", "EH", "ER", "EY", "F", "G", "HH", "IH", "IY", "JH", "K",
+        "L", "M", "N", "NG", "OW", "OY", "P", "R", "S", "SH", "T", "TH", "UH", "UW", "V", "W", "Y", "Z", "ZH",
+    ];
+
+    /// <summary>The word the rejection loop's phone words begin with; a hypothesis holding one is no phrase.</summary>
+    public const string OtherPrefix = "other_";
+
+    /// <summary>
+    /// How likely the decoder takes the way through the rejection loop against the way through a
+    /// phrase: below 1 it needs speech to fit the phrases clearly worse before it calls it another word.
+    /// </summary>
+    public double RejectionWeight { get; set; } = DefaultRejectionWeight;
+
+    public const double DefaultRejectionWeight = 3e-3;
+
+    /// <summary>The likelihood of each further phone in the rejection loop: near 1 the loop fits any speech at little cost per phone.</summary>
+    public double RejectionLoop { get; set; } = 0.03;
+
+    private SpeechGrammar? current;
+    private readonly Dictionary<string, int> wordPhrase = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Listens for the grammar's phrases from the next utterance on: each phrase is one word of
+    /// the decoder with every pronunciation of its sounds as variants of that word. With
+    /// <see cref="SpeechGrammar.RejectOthers"/> a loop of any phones competes with them, so speech
+    /// that is no phrase is heard as nothing rather than as the phrase it is nearest to.
+    /// </summary>
+    public void SetGrammar(SpeechGrammar grammar)
     {
         if (inUtterance) { ps_end_utt(decoder); inUtterance = false; }
+        if (current != null && ps_reinit(decoder, IntPtr.Zero) < 0) throw new SpeechFailure("the speech recognizer could not start afresh");
         var kept = new List<string>();
-        var alternatives = new List<string>();
         var unknown = new List<string>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var sounds = new Dictionary<string, string>(StringComparer.Ordinal);
         var homophones = new List<string>();
-        foreach (var phrase in phrases)
+        var owner = new Dictionary<string, string>(StringComparer.Ordinal);
+        var words = new List<string>();
+        wordPhrase.Clear();
+        for (var i = 0; i < grammar.Phrases.Count; i++)
         {
-            var words = Words(phrase);
-            if (words.Length == 0 || !seen.Add(string.Join(' ', words))) continue;
-            var phones = words.Select(Pronunciation).ToList();
-            if (phones.Any(p => p == null))
+            var phrase = grammar.Phrases[i];
+            var prons = new List<string>();
+            foreach (var sound in phrase.Sounds)
             {
-                unknown.AddRange(words.Where((_, i) => phones[i] == null));
-                continue;
+                var found = Pronunciations(sound, unknown);
+                foreach (var p in found)
+                {
+                    // A sound two phrases share cannot tell them apart: the first phrase keeps it.
+                    if (owner.TryGetValue(p, out var first))
+                    {
+                        if (first != phrase.Text) homophones.Add($"{phrase.Text} /{p}/ (sounds as {first})");
+                        continue;
+                    }
+                    owner[p] = phrase.Text;
+                    prons.Add(p);
+                }
             }
-            // Two phrases that sound alike ("two", "to") cannot be told apart by ear: the first one given stands for both.
-            var sound = string.Join(" | ", phones);
-            if (sounds.TryGetValue(sound, out var first)) { homophones.Add($"{phrase} (sounds as {first})"); continue; }
-            sounds[sound] = phrase;
-            kept.Add(phrase);
-            alternatives.Add(string.Join(' ', words));
+            if (prons.Count == 0) continue;
+            var word = "phrase" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            for (var k = 0; k < prons.Count; k++)
+                AddWord(k == 0 ? word : $"{word}({k + 1})", prons[k]);
+            wordPhrase[word] = kept.Count;
+            kept.Add(phrase.Text);
+            words.Add(word);
         }
-        Homophones = homophones;
-        if (alternatives.Count == 0) throw new SpeechFailure("none of the phrases is in the speech dictionary");
-        var grammar = "#JSGF V1.0;\ngrammar brinlow;\npublic <phrase> = " + string.Join(" | ", alternatives) + ";\n";
-        Listen(grammar);
-        jsgf = grammar;
+        if (words.Count == 0) throw new SpeechFailure("none of the phrases is in the speech dictionary");
+        if (grammar.RejectOthers)
+            foreach (var phone in ModelPhones) AddWord(OtherPrefix + phone.ToLowerInvariant(), phone);
+        Listen(Network(words, grammar.RejectOthers));
+        current = grammar;
         Phrases = kept;
+        Homophones = homophones;
         Unknown = unknown;
+    }
+
+    /// <summary>The pronunciations of one sound: phones between slashes as given, else every dictionary pronunciation of its words in turn.</summary>
+    private List<string> Pronunciations(string sound, List<string> unknown)
+    {
+        var t = sound.Trim();
+        if (t.Length > 2 && t[0] == '/' && t[^1] == '/')
+        {
+            var phones = t[1..^1].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (phones.All(p => ModelPhones.Contains(p))) return [string.Join(' ', phones)];
+            unknown.Add(t);
+            return [];
+        }
+        var all = new List<string> { "" };
+        foreach (var word in Words(t))
+        {
+            var variants = new List<string>();
+            for (var k = 1; k <= 8; k++)
+            {
+                var p = Pronunciation(k == 1 ? word : $"{word}({k})");
+                if (p == null) break;
+                variants.Add(p);
+            }
+            if (variants.Count == 0) { unknown.Add(word); return []; }
+            all = all.SelectMany(a => variants.Select(v => (a + " " + v).Trim())).Take(16).ToList();
+        }
+        return all.Where(a => a.Length > 0).ToList();
+    }
+
+    private void AddWord(string word, string phones)
+    {
+        if (ps_add_word(decoder, Bytes(word), Bytes(phones), 0) < 0)
+            throw new SpeechFailure($"the speech recognizer refused the word {word} ({phones})");
+    }
+
+    /// <summary>The phrase a hypothesis of the grammar stands for, or null when it is none (nothing, or the rejection loop).</summary>
+    public string? PhraseOf(string? hypothesis)
+    {
+        if (hypothesis == null) return null;
+        var words = hypothesis.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 1) return null;
+        return wordPhrase.TryGetValue(words[0], out var i) ? Phrases[i] : null;
     }
 
     /// <summary>The dictionary's phones of a word ("HH OW T EH L"), or null for a word it does not know.</summary>
@@ -128,22 +214,65 @@ public sealed class PocketSphinx : IDisposable
         return phones;
     }
 
-    private void Listen(string grammar)
+    /// <summary>
+    /// The grammar as a network of states in the decoder's text form: from the start, one step
+    /// of any phrase word to the end; and with rejection, a much less likely step into a loop of
+    /// phone words that can leave for the end after any phone.
+    /// </summary>
+    private string Network(List<string> words, bool rejectOthers)
     {
-        if (ps_set_jsgf_string(decoder, Bytes("phrases"), Bytes(grammar)) < 0 || ps_set_search(decoder, Bytes("phrases")) < 0)
-            throw new SpeechFailure("the speech recognizer refused its grammar");
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append("FSG_BEGIN brinlow\nNUM_STATES ").Append(rejectOthers ? 3 : 2).Append("\nSTART_STATE 0\nFINAL_STATE 1\n");
+        var share = 1.0 / (1 + (rejectOthers ? RejectionWeight : 0));
+        foreach (var w in words) sb.Append("TRANSITION 0 1 ").Append((share / words.Count).ToString("R", inv)).Append(' ').Append(w).Append('\n');
+        if (rejectOthers)
+        {
+            var into = (1 - share) / ModelPhones.Length;
+            foreach (var p in ModelPhones)
+            {
+                var w = OtherPrefix + p.ToLowerInvariant();
+                sb.Append("TRANSITION 0 2 ").Append(into.ToString("R", inv)).Append(' ').Append(w).Append('\n');
+                sb.Append("TRANSITION 2 2 ").Append(RejectionLoop.ToString("R", inv)).Append(' ').Append(w).Append('\n');
+            }
+            sb.Append("TRANSITION 2 1 1\n");
+        }
+        sb.Append("FSG_END\n");
+        return sb.ToString();
     }
 
-    /// <summary>
-    /// Forgets what earlier utterances taught it: the decoder adapts its idea of the voice and the
-    /// room from utterance to utterance, and a few short words in a row can push it far enough off
-    /// that a clear word is heard as another. Each question is a new utterance from the same start.
-    /// </summary>
-    public void Fresh()
+    private void Listen(string network)
     {
-        if (inUtterance) { ps_end_utt(decoder); inUtterance = false; }
-        if (ps_reinit(decoder, IntPtr.Zero) < 0) throw new SpeechFailure("the speech recognizer could not start afresh");
-        if (jsgf != null) Listen(jsgf);
+        // The decoder reads a network from a file only; it is kept no longer than that.
+        var file = Path.Combine(Path.GetTempPath(), $"brinlow-grammar-{Environment.ProcessId}-{Guid.NewGuid():N}.fsg");
+        try
+        {
+            File.WriteAllText(file, network);
+            var fsg = fsg_model_readfile(Bytes(file), ps_get_logmath(decoder), LanguageWeight);
+            if (fsg == IntPtr.Zero) throw new SpeechFailure("the speech recognizer could not read its grammar");
+            var set = ps_set_fsg(decoder, Bytes("phrases"), fsg);
+            // The decoder holds its own reference to the network.
+            fsg_model_free(fsg);
+            if (set < 0 || ps_set_search(decoder, Bytes("phrases")) < 0) throw new SpeechFailure("the speech recognizer refused its grammar");
+        }
+        catch (IOException e) { throw new SpeechFailure("the speech grammar could not be written: " + e.Message); }
+        catch (UnauthorizedAccessException e) { throw new SpeechFailure("the speech grammar could not be written: " + e.Message); }
+        finally
+        {
+            try { File.Delete(file); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>The weight of the grammar's probabilities against the sound's, as the decoder's own default.</summary>
+    private const float LanguageWeight = 6.5f;
+
+    /// <summary>
+    /// Forgets what the utterances so far taught it of the voice and the room (it adapts from one
+    /// to the next) and listens for the same grammar again.
+    /// </summary>
+    public void Forget()
+    {
+        if (current != null) SetGrammar(current);
     }
 
     /// <summary>The dictionary's words of a phrase: lower case, split at blanks.</summary>

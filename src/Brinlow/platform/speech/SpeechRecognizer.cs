@@ -15,8 +15,12 @@ public interface ISpeechRecognizer
     /// <summary>Asks whether the microphone answers; <see cref="AuthorizationStatusFetched"/> brings the answer.</summary>
     void RequestAuthorization();
 
-    /// <summary>Starts listening for <paramref name="phrases"/> with partial results; a running recording is replaced.</summary>
-    void StartRecording(IReadOnlyList<string> phrases);
+    /// <summary>
+    /// Starts listening for the grammar's phrases with partial results; a running recording is
+    /// replaced. Partial results only show what is heard so far; the final result is the phrase
+    /// heard, and speech that is none of them ends the recording without one.
+    /// </summary>
+    void StartRecording(SpeechGrammar grammar);
 
     /// <summary>Stops listening if it listens: the final result (if anything was heard) follows, then <see cref="RecordingEnded"/>.</summary>
     void StopIfRecording();
@@ -42,7 +46,7 @@ public sealed class NoSpeechRecognizer : ISpeechRecognizer
     public bool IsEngineAvailable => false;
     public bool IsRecording => false;
     public void RequestAuthorization() => AuthorizationStatusFetched?.Invoke(AuthorizationStatus.Restricted);
-    public void StartRecording(IReadOnlyList<string> phrases) => ErrorStart?.Invoke("no speech recognizer on this device");
+    public void StartRecording(SpeechGrammar grammar) => ErrorStart?.Invoke("no speech recognizer on this device");
     public void StopIfRecording() { }
 
     public event Action<AuthorizationStatus>? AuthorizationStatusFetched;
@@ -53,3 +57,21 @@ public sealed class NoSpeechRecognizer : ISpeechRecognizer
     public event Action? EndOfSpeech, RecordingEnded;
 #pragma warning restore CS0067
 }
+
+/// <summary>
+/// What a recognizer listens for: phrases, each with the ways people say it. A sound is written
+/// words ("fox trot", every pronunciation the dictionary gives them) or phones between slashes
+/// ("/N AY N ER/"). With <see cref="RejectOthers"/> speech that is none of the phrases is heard
+/// as nothing, instead of as the phrase it comes nearest to.
+/// </summary>
+public sealed record SpeechGrammar(IReadOnlyList<SpeechPhrase> Phrases, bool RejectOthers = true)
+{
+    /// <summary>One text per phrase, said as written.</summary>
+    public static SpeechGrammar Of(params string[] phrases) => new(phrases.Select(p => new SpeechPhrase(p, [p])).ToList());
+
+    /// <summary>The grammar written out, to tell one grammar from another.</summary>
+    public string Key => (RejectOthers ? "reject;" : "") + string.Join(";", Phrases.Select(p => p.Text + "=" + string.Join(",", p.Sounds)));
+}
+
+/// <summary>A phrase the game is told when it is heard, and the sounds that say it.</summary>
+public sealed record SpeechPhrase(string Text, IReadOnlyList<string> Sounds);

@@ -24,12 +24,11 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     // Owned by the worker thread only.
     private PocketSphinx? decoder;
     private string? decoderFailure;
-    private string grammar = "";
+    private string grammarKey = "";
     private int active = -1;
     private bool heard, inSpeechNow;
     private int graceLeft = -1;
     private string? lastHypothesis;
-    private Dictionary<string, string> spelling = new();
 
     public SphinxRecognizer(Host host, IMicrophone microphone, string modelDir = PocketSphinx.DefaultModelDir)
     {
@@ -81,7 +80,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         Queue(() => Decoder());
     }
 
-    public void StartRecording(IReadOnlyList<string> phrases)
+    public void StartRecording(SpeechGrammar grammar)
     {
         if (!IsEngineAvailable)
         {
@@ -92,8 +91,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         var s = ++session;
         IsRecording = true;
         EnsureWorker();
-        var list = phrases.ToArray();
-        Queue(() => Begin(s, list));
+        Queue(() => Begin(s, grammar));
         capture = microphone.Start(
             chunk => Queue(() => Hear(s, chunk)),
             why => Queue(() => Failed(s, why)));
@@ -190,7 +188,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         return decoder;
     }
 
-    private void Begin(int s, string[] phrases)
+    private void Begin(int s, SpeechGrammar grammar)
     {
         active = -1;
         var d = Decoder();
@@ -199,19 +197,20 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             PostFor(s, () => { IsRecording = false; StopCapture(); ErrorStart?.Invoke(decoderFailure!); });
             return;
         }
-        var wanted = string.Join("|", phrases);
+        var wanted = grammar.Key + "@" + RejectionWeight.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            if (wanted != grammar)
+            if (wanted != grammarKey)
             {
-                d.SetGrammar(phrases);
-                grammar = wanted;
-                spelling = new Dictionary<string, string>();
-                foreach (var p in d.Phrases) spelling.TryAdd(string.Join(' ', PocketSphinx.Words(p)), p);
+                grammarKey = "";
+                d.RejectionWeight = RejectionWeight;
+                d.SetGrammar(grammar);
+                grammarKey = wanted;
                 if (d.Unknown.Count > 0) host.Log.Info("speech grammar leaves out words its dictionary lacks: " + string.Join(", ", d.Unknown));
                 if (d.Homophones.Count > 0) host.Log.Info("speech grammar hears these as the phrase they sound like: " + string.Join(", ", d.Homophones));
             }
-            else d.Fresh();
+            // The decoder keeps what it learnt of the voice and the room from one question to the
+            // next: it needs more than one short word to know them, above all in a noisy room.
             d.StartUtterance();
         }
         catch (SpeechFailure e)
@@ -249,11 +248,12 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         if (inSpeech)
         {
             heard = true;
-            var hyp = Spelt(decoder.Hypothesis());
-            if (hyp != null && hyp != lastHypothesis)
+            // What is heard so far only shows: the word is judged on the final result once speech has ended.
+            var hyp = decoder.PhraseOf(decoder.Hypothesis());
+            if (hyp != lastHypothesis)
             {
                 lastHypothesis = hyp;
-                PostFor(s, () => PartialResult?.Invoke(hyp));
+                if (hyp != null) PostFor(s, () => PartialResult?.Invoke(hyp));
             }
         }
         else if (heard)
@@ -263,8 +263,9 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         }
     }
 
-    /// <summary>The decoder hears dictionary words in lower case; the game gets its phrase as it spelt it ("Fox Trot").</summary>
-    private string? Spelt(string? heard) => heard == null ? null : spelling.GetValueOrDefault(heard, heard);
+    /// <summary>How readily speech is taken for no phrase at all (see <see cref="PocketSphinx.RejectionWeight"/>).</summary>
+    public double RejectionWeight { get; set; } = PocketSphinx.DefaultRejectionWeight;
+
 
     private void Failed(int s, string why)
     {
@@ -286,7 +287,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         if (s != active) return;
         active = -1;
         graceLeft = -1;
-        var final = Spelt(decoder?.EndUtterance());
+        var final = decoder?.PhraseOf(decoder.EndUtterance());
         PostFor(s, () =>
         {
             IsRecording = false;
@@ -294,6 +295,12 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             if (final != null) FinalResult?.Invoke(final);
             RecordingEnded?.Invoke();
         });
+        // What was no phrase (a hiss, a cough, another word) must not teach the decoder that the room sounds so.
+        if (final == null && heard)
+        {
+            try { decoder?.Forget(); }
+            catch (SpeechFailure e) { host.Log.Error("speech recognizer: " + e.Message); }
+        }
     }
 
     public void Dispose()

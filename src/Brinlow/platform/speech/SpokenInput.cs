@@ -13,15 +13,48 @@ public static class SpokenInput
     public static string? Say(Host host, string words)
     {
         if (words.Trim().Length == 0) return "say needs the words to speak";
-        if (host.Speech is not SphinxRecognizer { Microphone: ScriptedMicrophone mic } recognizer)
-            return "this run's recognizer does not listen to spoken input";
-        if (recognizer.WhyUnavailable is { } why) return "there is no speech recognizer: " + why;
-        if (!mic.Listening) return "nothing is listening: the recognizer is not recording now";
+        if (Listening(host, out var recognizer, out var mic) is { } wrong) return wrong;
         var clip = host.Synthesizer.Synthesize(words, "en-US", out var failed);
         if (clip == null) return "the words could not be synthesized: " + failed;
+        return Play(recognizer, mic, clip);
+    }
+
+    /// <summary>
+    /// Plays a WAVE file (16-bit PCM at any rate, mono or stereo) to the recognizer as if it were
+    /// spoken into the microphone, and waits until it has heard it; null, or what is wrong.
+    /// </summary>
+    public static string? Hear(Host host, string file)
+    {
+        if (file.Trim().Length == 0) return "hear needs a WAVE file";
+        if (Listening(host, out var recognizer, out var mic) is { } wrong) return wrong;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file.Trim()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the sound file {file.Trim()} could not be read: {e.Message}";
+        }
+        if (Wav.Read(Path.GetFileName(file.Trim()), bytes) is not { } clip) return $"{file.Trim()} is no 16-bit PCM WAVE file";
+        return Play(recognizer, mic, clip);
+    }
+
+    private static string? Listening(Host host, out SphinxRecognizer recognizer, out ScriptedMicrophone mic)
+    {
+        recognizer = null!;
+        mic = null!;
+        if (host.Speech is not SphinxRecognizer { Microphone: ScriptedMicrophone m } r)
+            return "this run's recognizer does not listen to spoken input";
+        recognizer = r;
+        mic = m;
+        if (r.WhyUnavailable is { } why) return "there is no speech recognizer: " + why;
+        return m.Listening ? null : "nothing is listening: the recognizer is not recording now";
+    }
+
+    /// <summary>The clip brought to the recognizer's rate and channel, between quiet, fed as the microphone feeds it.</summary>
+    private static string? Play(SphinxRecognizer recognizer, ScriptedMicrophone mic, SoundClip clip)
+    {
         var speech = Wav.Resample(clip, PocketSphinx.SampleRate);
         if (!mic.Feed(Framed(speech))) return "nothing is listening: the recognizer is not recording now";
-        return recognizer.Flush(TimeSpan.FromSeconds(20)) ? null : "the recognizer did not finish hearing the words within 20 s";
+        return recognizer.Flush(TimeSpan.FromSeconds(20)) ? null : "the recognizer did not finish hearing the sound within 20 s";
     }
 
     /// <summary>The speech with quiet before and after it, so the recognizer hears where it starts and ends.</summary>

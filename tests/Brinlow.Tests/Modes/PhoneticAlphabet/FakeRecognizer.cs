@@ -10,13 +10,13 @@ public sealed class FakeRecognizer : ISpeechRecognizer
     public bool IsRecording { get; private set; }
     public int Starts { get; private set; }
     public int Stops { get; private set; }
-    public IReadOnlyList<string> Phrases { get; private set; } = [];
+    public SpeechGrammar? Grammar { get; private set; }
 
     public void RequestAuthorization() => AuthorizationStatusFetched?.Invoke(Status);
 
-    public void StartRecording(IReadOnlyList<string> phrases)
+    public void StartRecording(SpeechGrammar grammar)
     {
-        Phrases = phrases;
+        Grammar = grammar;
         IsRecording = true;
         Starts++;
     }

@@ -34,23 +34,30 @@ public class NARoundTests
     [InlineData('F', "f:FOX TROT", true)]
     [InlineData('F', "f:Foxtrot", true)]
     [InlineData('F', "f:Fuck Start", false)]
-    [InlineData('J', "f:Juliet", true)]
-    [InlineData('J', "f:Juliett", true)]
-    [InlineData('A', "f:Alfa", true)]
-    [InlineData('O', "p:Pascal|f:Pascal", false)]
-    [InlineData('O', "p:Oscar|p:Pascal|f:Pascal", true)]
+    [InlineData('O', "p:Oscar|f:Pascal", false)]
+    [InlineData('O', "p:Pascal|p:Oscar|f:Oscar", true)]
     [InlineData('Q', "f:Québec", true)]
-    [InlineData('A', "p:Alpha|e:the microphone stopped", true)]
-    [InlineData('A', "p:Alphabet|e:the microphone stopped", false)]
+    // A partial result is never the answer, not even the code word itself.
+    [InlineData('A', "p:Alpha|e:the microphone stopped", false)]
+    [InlineData('A', "p:Alpha|p:Alpha", false)]
     [InlineData('A', "p:|f:", false)]
     [InlineData('A', "f:alpha|f:bravo", true)]
+    [InlineData('A', "f:Alfa", true)]
     [InlineData('A', "f:bravo|f:alpha", false)]
     [InlineData('A', "f:bravo|e:late", false)]
+    [InlineData('J', "f:Juliett", true)]
+    [InlineData('J', "f:juliet", true)]
     [InlineData('2', "f:to", false)]
     [InlineData('2', "f:two", true)]
-    public void Only_the_code_word_or_its_common_spelling_among_the_results_makes_the_answer_right(char c, string told, bool right)
+    // Another code word is never right, however the partials went on the way (asked 2, said three).
+    [InlineData('2', "p:Two|f:Three", false)]
+    [InlineData('3', "p:Three|f:Tree", true)]
+    [InlineData('9', "f:Niner", true)]
+    [InlineData('5', "f:Fife", true)]
+    [InlineData('5', "f:Nine", false)]
+    public void Only_the_final_result_in_a_spelling_of_the_asked_code_word_makes_the_answer_right(char c, string told, bool right)
     {
-        var group = c switch { 'F' or 'J' => "NA_Play_FGHIJ", 'O' => "NA_Play_KLMNO", 'Q' => "NA_Play_PQRST", '2' => "NA_Play_01234", _ => "NA_Play_ABCDE" };
+        var group = c switch { 'F' or 'J' => "NA_Play_FGHIJ", 'O' => "NA_Play_KLMNO", 'Q' => "NA_Play_PQRST", '2' or '3' => "NA_Play_01234", '5' or '9' => "NA_Play_56789", _ => "NA_Play_ABCDE" };
         var (g, speech, round) = Open(group);
         using var _ = g;
         AskUntil(g, speech, round, c);
@@ -71,30 +78,39 @@ public class NARoundTests
         Assert.Equal(right ? Theme.Good : Theme.Bad, g.Host.Current!.Root.Get("letterCard/letterText").TextColor);
         if (right) Assert.Equal(g.Game.I18N.getString("NA_right"), g.Host.Current!.Root.Get("speechHint").Text);
         g.Run($"expect visible nextButton\nexpect text speechText {NAWords.Reveal(c)}");
-        // What the recognizer listens for on behalf of a code word is shown as that code word.
+        // What a recognizer gives on behalf of a code word is shown as that code word, never as its stand-in.
         Assert.DoesNotContain("Fuck", g.Run("print speechHint"));
         if (told == "f:Fuck Start") Assert.Equal(g.Game.I18N.Format("NA_heard", "Foxtrot"), g.Run("print speechHint").Trim());
     }
 
     [Theory]
-    [InlineData('O', "Pascal", true)]
-    [InlineData('O', "Oscar", true)]
-    [InlineData('O', "Bravo", false)]
-    [InlineData('T', "tingle", true)]
-    [InlineData('A', "Alphabet", false)]
-    public void A_partial_result_that_is_an_accepted_word_ends_the_listening_early(char c, string partial, bool stops)
+    [InlineData('O', "Oscar")]
+    [InlineData('O', "Bravo")]
+    [InlineData('A', "Alphabet")]
+    public void A_partial_result_is_shown_but_neither_ends_the_listening_nor_judges(char c, string partial)
     {
-        var group = c == 'O' ? "NA_Play_KLMNO" : c == 'T' ? "NA_Play_PQRST" : "NA_Play_ABCDE";
-        var (g, speech, round) = Open(group);
+        var (g, speech, round) = Open(c == 'O' ? "NA_Play_KLMNO" : "NA_Play_ABCDE");
         using var _ = g;
         AskUntil(g, speech, round, c);
         Assert.True(speech.IsRecording);
         speech.Partial(partial);
-        Assert.Equal(!stops, speech.IsRecording);
-        // The partial alone judges nothing: the final result does.
+        Assert.True(speech.IsRecording);
         Assert.Equal(NAGameController.STATE_LISTENING, round.state);
         // Shown as the code word it stands for ("tingle" as Tango), anything else as heard.
         g.Run($"expect text speechText {NAWords.ShownAs(partial)}\nexpect hidden nextButton");
+    }
+
+    [Fact]
+    public void No_two_characters_share_a_spelling_and_each_code_word_means_its_own_character_only()
+    {
+        var all = NALevelProvider.questions[^1];
+        foreach (var c in all)
+        {
+            Assert.True(NASounds.Means(c, NASounds.CodeWord(c)), $"{c} is not right for its own code word");
+            foreach (var other in all.Where(o => o != c))
+                foreach (var spelling in NASounds.Spellings(other))
+                    Assert.False(NASounds.Means(c, spelling), $"{spelling} ({other}) would be right for {c}");
+        }
     }
 
     [Fact]
@@ -231,8 +247,13 @@ public class NARoundTests
         using var __ = g;
         speech.Available(true);
         g.Run($"expect text speechText {g.Game.I18N.getString("NA_speak")}");
-        Assert.Contains("Fox Trot", speech.Phrases);
-        Assert.Contains("Alpha", speech.Phrases);
+        // One phrase per character, told as its code word, with the ways people say it; a phrase for anything else rejects.
+        var grammar = speech.Grammar!;
+        Assert.True(grammar.RejectOthers);
+        Assert.Equal(NALevelProvider.questions[^1].Select(NASounds.CodeWord).Order(), grammar.Phrases.Select(p => p.Text).Order());
+        var f = grammar.Phrases.Single(p => p.Text == NASounds.CodeWord('F'));
+        Assert.Contains("Fox Trot", f.Sounds);
+        Assert.Contains("Foxtrot", f.Sounds);
     }
 
     [Theory]

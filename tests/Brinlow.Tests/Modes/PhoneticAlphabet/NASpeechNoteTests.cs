@@ -47,7 +47,7 @@ public class NASpeechNoteTests
         public bool IsRecording => false;
         public void RequestAuthorization() { }
         public void Answer(AuthorizationStatus s) => AuthorizationStatusFetched?.Invoke(s);
-        public void StartRecording(IReadOnlyList<string> phrases) { }
+        public void StartRecording(SpeechGrammar grammar) { }
         public void StopIfRecording() { }
         public event Action<AuthorizationStatus>? AuthorizationStatusFetched;
 #pragma warning disable CS0067 // the test never raises these

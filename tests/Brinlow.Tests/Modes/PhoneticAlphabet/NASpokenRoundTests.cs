@@ -54,6 +54,7 @@ public class NASpokenRoundTests
         using var g = Start();
         var asked = new List<char>();
         Assert.Equal(10, PlayAloud(g, "NA_Play_FGHIJ", c => c == 'F' ? "fox trot" : CodeWord(c), asked));
+        Assert.Equal(10, PlayAloud(g, "NA_Play_FGHIJ", c => c == 'F' ? "foxtrot" : c == 'J' ? "juliet" : CodeWord(c), asked));
         Assert.Contains('F', asked);
         Assert.Equal(10, PlayAloud(g, "NA_Play_56789", CodeWord));
         // "Two" sounds as "to" and "too": the recognizer keeps the code word for that sound.
@@ -94,22 +95,71 @@ public class NASpokenRoundTests
     }
 
     [Fact]
-    public void The_grammar_keeps_one_phrase_per_sound_and_leaves_out_words_the_dictionary_lacks()
+    public void The_grammar_gives_each_sound_to_one_phrase_and_leaves_out_words_the_dictionary_lacks()
     {
         using var decoder = new PocketSphinx();
-        decoder.SetGrammar(["Two", "to", "Alpha", "too", "Ciara", "Fox Trot", "fox  trot"]);
+        decoder.SetGrammar(new SpeechGrammar([
+            new("Two", ["two", "to"]),
+            new("Alpha", ["Alpha", "alfa", "/AA L F AH/"]),
+            new("Too", ["too"]),
+            new("Ciara", ["Ciara"]),
+            new("Fox Trot", ["Fox Trot", "fox  trot", "/F AA K S T R AA T/", "/F QQ/"]),
+        ]));
         Assert.Equal(["Two", "Alpha", "Fox Trot"], decoder.Phrases);
-        Assert.Equal(2, decoder.Homophones.Count);
-        Assert.Equal(["ciara"], decoder.Unknown);
-        Assert.Throws<SpeechFailure>(() => decoder.SetGrammar(["Ciara", "xqzzy"]));
+        // "too" sounds as "two": the phrase given first keeps the sound; spellings of one phrase that sound alike are no conflict.
+        Assert.Single(decoder.Homophones);
+        Assert.Equal(["ciara", "/F QQ/"], decoder.Unknown);
+        Assert.Throws<SpeechFailure>(() => decoder.SetGrammar(SpeechGrammar.Of("Ciara", "xqzzy")));
+    }
+
+    private static string Clip(string name) => Path.Combine(AppContext.BaseDirectory, "Modes", "PhoneticAlphabet", "Clips", name);
+
+    [Theory]
+    // A recorded word (made by Clips/make-clips.sh) heard for every question of a round: right only where
+    // its own character is asked, and judged wrong, showing what was heard, for every other one.
+    [InlineData("three-en-gb-8k.wav", "NA_Play_01234", '3')]
+    [InlineData("two-en-us-22k.wav", "NA_Play_01234", '2')]
+    [InlineData("tango-en-029-24k-st.wav", "NA_Play_PQRST", 'T')]
+    [InlineData("quebec-en-scot-16k.wav", "NA_Play_PQRST", 'Q')]
+    // No code word at all: never a letter, right or wrong, but not heard.
+    [InlineData("harbour-en-us-16k.wav", "NA_Play_KLMNO", ' ')]
+    [InlineData("banana-en-us-11k.wav", "NA_Play_ABCDE", ' ')]
+    public void A_recorded_word_is_right_only_for_its_own_character_and_no_code_word_is_not_heard(string clip, string group, char said)
+    {
+        using var g = Start();
+        g.Run($"open NAGameScene {group}");
+        var i18n = g.Game.I18N;
+        var asked = new HashSet<char>();
+        for (var i = 0; i < g.Game.Session.currentQuestionCount; i++)
+        {
+            var round = (NAGameController)g.Host.Current!;
+            asked.Add(round.currentLetter);
+            var before = g.Game.Session.currentRightAnswers;
+            g.Run($"hear {Clip(clip)}\nwait 0.1");
+            // Nothing heard as a word: the question is judged when the gauge runs out.
+            if (round.state != NAGameController.STATE_SHOWINGRESULT) g.Run("wait 5");
+            Assert.Equal(NAGameController.STATE_SHOWINGRESULT, round.state);
+            Assert.Equal(round.currentLetter == said ? 1 : 0, g.Game.Session.currentRightAnswers - before);
+            var hint = said == ' ' ? i18n.getString("NA_notHeard")
+                : round.currentLetter == said ? i18n.getString("NA_right")
+                : i18n.Format("NA_heard", NASounds.CodeWord(said));
+            g.Run($"expect text speechHint {hint}");
+            g.Run("tap nextButton");
+        }
+        if (said != ' ') Assert.Contains(said, asked);
+        Assert.True(asked.Count > 1);
+        ((SphinxRecognizer)g.Host.Speech).Dispose();
     }
 
     [Fact]
-    public void Say_fails_when_nothing_listens()
+    public void Say_and_hear_fail_when_nothing_listens_or_the_file_is_no_sound()
     {
         using var g = Start();
         Assert.Contains("nothing is listening", g.Driver().Run("open MapScene\nsay Alpha") ?? "");
+        Assert.Contains("nothing is listening", g.Driver().Run($"open MapScene\nhear {Clip("two-en-us-22k.wav")}") ?? "");
         Assert.Contains("needs the words", g.Driver().Run("open NAGameScene NA_Play_ABCDE\nsay") ?? "");
+        Assert.Contains("could not be read", g.Driver().Run("open NAGameScene NA_Play_ABCDE\nhear /no/such/file.wav") ?? "");
+        Assert.Contains("no 16-bit PCM WAVE", g.Driver().Run($"open NAGameScene NA_Play_ABCDE\nhear {Clip("make-clips.sh")}") ?? "");
         ((SphinxRecognizer)g.Host.Speech).Dispose();
     }
 }

@@ -28,7 +28,7 @@ public sealed class Game
         DataDir = dataDir;
         I18N = new I18N(host.Resources, host.Device);
         Session = new GameManager(host, I18N);
-        Db = new DBManager(host.Log, host.Clock);
+        Db = new DBManager(host.Log, host.Clock) { Writable = host.Writable };
         Storage = new PrefsStorage(host.Prefs);
         Settings = AppSettings.Load(host.Resources, host.Log);
         host.Context = this;
@@ -101,6 +101,7 @@ public sealed class Game
         host.Overlay.Style = Theme.Alert;
         // A shared picture goes to the data directory unless the composition root names a better place.
         host.Share ??= new PictureShare(() => [dir], host.Clipboard, host.Log, host.Clock);
+        game.Db.TroubleStarted += game.OnWriteTrouble;
         game.Db.Open(dir, host.Resources);
         host.Stepped += game.Db.Step;
         if (dir != null && !game.Db.IsFile)
@@ -152,11 +153,34 @@ public sealed class Game
     /// <summary>The disk had no room at start: said once, before the first round is lost to it.</summary>
     public bool DiskFull { get; private set; }
 
+    private bool diskFullShown, readOnlyShown;
+
     private void ShowDiskFull()
     {
+        if (diskFullShown) return;
+        diskFullShown = true;
         var t = I18N.getString;
         Host.Overlay.Show(new Alert(t("diskFullTitle"), t("diskFullText"), new[] { new AlertButton(t("diskFullOk")) }));
     }
+
+    /// <summary>The database keeps writes it cannot store: a read-only file or a full disk is said once a run (a lock needs no word: it passes).</summary>
+    private void OnWriteTrouble(WriteTrouble trouble)
+    {
+        if (trouble == WriteTrouble.DiskFull)
+        {
+            DiskFull = true;
+            ShowDiskFull();
+        }
+        else if (trouble == WriteTrouble.ReadOnly && !readOnlyShown)
+        {
+            readOnlyShown = true;
+            var t = I18N.getString;
+            Host.Overlay.Show(new Alert(t("readOnlyTitle"), t("readOnlyText"), new[] { new AlertButton(t("readOnlyOk")) }));
+        }
+    }
+
+    /// <summary>What leaving says of the progress: lost (memory only), kept for the next start (writes wait), or saved.</summary>
+    public string QuitTextKey => MemoryOnly ? "quitTextUnsaved" : Db.PendingWrites > 0 ? "quitTextKept" : "quitText";
 
     /// <summary>Closes the database and frees the data directory for the next game.</summary>
     public void Close()

@@ -11,11 +11,16 @@ public static class QuickGameTurn
 
     /// <summary>
     /// The group of all play levels of a mode in group order; a level that several groups share is
-    /// in it as often, so it comes up as often as the trail asks it.
+    /// in it as often, so it comes up as often as the trail asks it. The guided first game takes the first station's only.
     /// </summary>
-    public static LevelGroup AllPlayLevels(Game game, string mode) =>
-        new(LevelGroup.Type.Play, LEVEL_GROUP_KEY,
-            game.CreateLevelProvider(mode).GetPlayLevelGroups().SelectMany(g => g.levels ?? new List<Level>()).ToList());
+    public static LevelGroup AllPlayLevels(Game game, string mode)
+    {
+        var groups = game.CreateLevelProvider(mode).GetPlayLevelGroups();
+        // The guided first game asks a beginner's question: one from the mode's first station.
+        if (game.Session.quickGameFirstGame && groups.FirstOrDefault(g => g.levels is { Count: > 0 }) is { } first)
+            return new(LevelGroup.Type.Play, LEVEL_GROUP_KEY, first.levels!.ToList());
+        return new(LevelGroup.Type.Play, LEVEL_GROUP_KEY, groups.SelectMany(g => g.levels ?? new List<Level>()).ToList());
+    }
 
     /// <summary>The turn's next question: one of the mode's, on its round screen.</summary>
     public static void Next(Game game, string mode)

@@ -39,6 +39,8 @@ public sealed class Host
     public DeviceInfo Device { get; set; } = DeviceInfo.Read();
     public IUrlOpener Urls { get; set; } = new NoUrlOpener();
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+    /// <summary>Whether this process may write a file; the system answers, a test may stand in (the suite runs as root, where mode bits do not bind).</summary>
+    public Func<string, bool> Writable { get; set; } = FileChecks.Writable;
     /// <summary>Local notifications; in memory unless the desktop backend hands the system's.</summary>
     public INotificationService Notifications { get; set; } = new MemoryNotifications();
     /// <summary>The speech recognizer; a device without one refuses every request.</summary>

@@ -17,10 +17,16 @@ public sealed partial class SqliteAccess : IDisposable
     /// <summary>At quit there is no frame to keep smooth: the kept writes get a longer last chance.</summary>
     public const int QuitBusyTimeoutMs = 2000;
     public const int MaxPendingWrites = 10_000;
+    /// <summary>How often a read that meets a lock is tried again (each waits the busy timeout).</summary>
+    public const int QueryRetries = 4;
 
     private SqliteConnection? connection;
-    private readonly Queue<(string Sql, (string Name, object? Value)[] Args)> pending = new();
+    private readonly List<KeptWrite> pending = new();
+    /// <summary>The statements stored since the last BEGIN, to be kept again when the transaction is rolled back.</summary>
+    private readonly List<KeptWrite> batch = new();
+    private bool inBatch;
     private bool lockReported;
+    private WriteTrouble reported;
 
     public event Action<string>? Error;
     public event Action<string>? Notice;
@@ -28,6 +34,15 @@ public sealed partial class SqliteAccess : IDisposable
     public bool IsOpen => connection != null;
     public string? FilePath { get; private set; }
     public int PendingWrites => pending.Count;
+    /// <summary>Why writes are kept rather than stored, or <see cref="WriteTrouble.None"/>.</summary>
+    public WriteTrouble Trouble { get; private set; }
+    /// <summary>Raised when writes start to be kept for a new reason (a read-only file, a full disk, a lock).</summary>
+    public event Action<WriteTrouble>? TroubleStarted;
+    /// <summary>Whether the player may write a file; the game asks the system, a test can say no.</summary>
+    public Func<string, bool> Writable { get; set; } = FileChecks.Writable;
+    /// <summary>The file next to the database that keeps the writes not stored yet, replayed at the next start.</summary>
+    public string? JournalPath => FilePath == null ? null : FilePath + JournalSuffix;
+    public const string JournalSuffix = ".kept";
     /// <summary>Where the prebuilt copy is unpacked for an in-memory run; the system's temporary folder unless set.</summary>
     public string? TempDirectory { get; set; }
 
@@ -44,20 +59,53 @@ public sealed partial class SqliteAccess : IDisposable
             OpenInMemory(prebuilt);
             return;
         }
+        var path = System.IO.Path.Combine(directory, fileName);
         try
         {
-            var path = System.IO.Path.Combine(directory, fileName);
-            if (prebuilt is { Length: > 0 }) SqliteFileCheck.Prepare(path, prebuilt, Report, contentTables, m => Notice?.Invoke(m));
+            SqliteFileCheck.RefuseUnusable(path);
+            // A file the player may not write is read as it is: no check that writes, no journal mode change.
+            var readOnly = File.Exists(path) && !new[] { path, path + "-wal", path + "-shm" }.Where(File.Exists).All(Writable);
+            if (!readOnly && prebuilt is { Length: > 0 }) SqliteFileCheck.Prepare(path, prebuilt, Report, contentTables, m => Notice?.Invoke(m));
             FilePath = path;
-            connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false });
-            Run("PRAGMA journal_mode=WAL", Array.Empty<(string, object?)>(), null, out _);
+            connection = Connect(new SqliteConnectionStringBuilder
+                { DataSource = path, Pooling = false, Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate });
+            if (readOnly)
+            {
+                Report($"database {path} cannot be written (read-only, or its files belong to another user); what this run wins is kept until the game ends");
+                StartTrouble(WriteTrouble.ReadOnly);
+            }
+            else Run("PRAGMA journal_mode=WAL", Array.Empty<(string, object?)>(), null, out _);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Report($"cannot open database {fileName}: {e.Message}");
+            Report($"cannot open database {fileName}: {e.Message}; this run plays the shipped content in memory");
             Close();
-            OpenInMemory(null);
+            OpenInMemory(prebuilt);
+            return;
         }
+        ReplayJournal();
+    }
+
+    /// <summary>Writes a run could not store, from the journal an earlier run left, go first; stored, the journal goes.</summary>
+    private void ReplayJournal()
+    {
+        var journal = JournalPath!;
+        if (!File.Exists(journal)) return;
+        List<KeptWrite> kept;
+        try
+        {
+            kept = WriteJournal.Read(journal, out var skipped);
+            if (skipped > 0) Report($"{skipped} unreadable lines of {journal} were skipped");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report($"the kept writes in {journal} cannot be read ({e.Message})");
+            return;
+        }
+        pending.InsertRange(0, kept);
+        Notice?.Invoke($"{kept.Count} writes kept by an earlier run are stored now");
+        if (RetryPendingWrites()) return;
+        // Still not storable: the journal stays as it is and the writes wait in order with this run's.
     }
 
     /// <summary>Writes the prebuilt bytes beside the target and renames them over it in one step.</summary>
@@ -78,29 +126,27 @@ public sealed partial class SqliteAccess : IDisposable
         return c;
     }
 
+    /// <summary>An in-memory database with the prebuilt content, copied from memory (no file is written).</summary>
     private void OpenInMemory(byte[]? prebuilt)
     {
         FilePath = null;
         connection = Connect(new SqliteConnectionStringBuilder { DataSource = ":memory:" });
         if (prebuilt is not { Length: > 0 }) return;
-        var tmp = System.IO.Path.Combine(TempDirectory ?? System.IO.Path.GetTempPath(), $"brinlow-{Guid.NewGuid():N}.db");
+        using var image = new PrebuiltImage(prebuilt);
+        using var source = new SqliteConnection("Data Source=:memory:;Pooling=False");
+        source.Open();
+        if (image.Load(source.Handle!, "main") is { } error)
+        {
+            Report($"cannot load the prebuilt database into memory: {error}");
+            return;
+        }
         try
         {
-            File.WriteAllBytes(tmp, prebuilt);
-            using (var source = new SqliteConnection(new SqliteConnectionStringBuilder
-                   { DataSource = tmp, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString()))
-            {
-                source.Open();
-                source.BackupDatabase(connection);
-            }
+            source.BackupDatabase(connection);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (SqliteException e)
         {
             Report($"cannot load the prebuilt database into memory: {e.Message}");
-        }
-        finally
-        {
-            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 
@@ -113,63 +159,163 @@ public sealed partial class SqliteAccess : IDisposable
         var rows = new List<Dictionary<string, object?>>();
         if (connection == null) return rows;
         var rc = Run(sql, args, rows, out var error);
+        // Another program reading with an exclusive lock lets go soon: a few tries before the read counts as failed.
+        for (var n = 0; n < QueryRetries && SqliteStatements.IsBusy(rc); n++)
+        {
+            rows.Clear();
+            rc = Run(sql, args, rows, out error);
+        }
         if (rc == SqliteStatements.OK) return rows;
         rows.Clear();
-        if (SqliteStatements.IsBusy(rc)) ReportLock();
+        if (SqliteStatements.IsBusy(rc)) StartTrouble(WriteTrouble.Locked);
         else Report(error ?? "query failed");
         return rows;
     }
 
     /// <summary>
     /// Runs a statement; false when it was not stored now: it failed (and was reported), or the
-    /// database is locked and the statement waits in order behind the writes kept before it.
+    /// file cannot take it now (another program's lock, a read-only file, a full disk) and the
+    /// statement waits in order behind the writes kept before it, in memory and in the journal.
     /// </summary>
     public bool Execute(string sql, params (string Name, object? Value)[] args)
     {
         if (connection == null) return false;
+        var entry = new KeptWrite(sql, args);
         if (pending.Count > 0 && !RetryPendingWrites())
         {
-            Keep(sql, args);
+            Keep(entry);
             return false;
         }
         var rc = Run(sql, args, null, out var error);
-        if (rc == SqliteStatements.OK) return true;
-        if (SqliteStatements.IsBusy(rc)) Keep(sql, args);
-        else Report(error ?? "statement failed");
+        if (rc == SqliteStatements.OK)
+        {
+            Track(entry);
+            return true;
+        }
+        var trouble = TroubleOf(rc);
+        if (trouble == WriteTrouble.None)
+        {
+            Report(error ?? "statement failed");
+            return false;
+        }
+        // A transaction the failure ended or left half done is rolled back and kept whole.
+        if (inBatch)
+        {
+            Run("ROLLBACK", Array.Empty<(string, object?)>(), null, out _);
+            pending.AddRange(batch);
+            inBatch = false;
+            batch.Clear();
+            WriteJournal.Rewrite(JournalPath, pending, Report);
+        }
+        Keep(entry, trouble, error);
         return false;
     }
 
-    /// <summary>Stores the kept writes in order; false while the database is still locked.</summary>
+    /// <summary>Follows the transaction a statement opens or ends, so a failure inside it can keep it whole.</summary>
+    private void Track(KeptWrite entry)
+    {
+        var verb = FirstWord(entry.Sql);
+        if (verb == "BEGIN")
+        {
+            inBatch = true;
+            batch.Clear();
+            batch.Add(entry);
+        }
+        else if (verb is "COMMIT" or "END" or "ROLLBACK")
+        {
+            inBatch = false;
+            batch.Clear();
+        }
+        else if (inBatch) batch.Add(entry);
+    }
+
+    private static string FirstWord(string sql)
+    {
+        var t = sql.AsSpan().TrimStart();
+        var end = 0;
+        while (end < t.Length && char.IsLetter(t[end])) end++;
+        return t[..end].ToString().ToUpperInvariant();
+    }
+
+    /// <summary>Why a statement that failed with <paramref name="rc"/> can be stored later; none for a failure of the statement itself.</summary>
+    private static WriteTrouble TroubleOf(int rc) => (rc & 0xFF) switch
+    {
+        SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED => WriteTrouble.Locked,
+        SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_CANTOPEN => WriteTrouble.ReadOnly,
+        SQLitePCL.raw.SQLITE_FULL or SQLitePCL.raw.SQLITE_IOERR => WriteTrouble.DiskFull,
+        _ => WriteTrouble.None,
+    };
+
+    /// <summary>Stores the kept writes in order; false while the file still cannot take them.</summary>
     public bool RetryPendingWrites()
     {
         if (connection == null) return false;
         var stored = 0;
-        while (pending.Count > 0)
+        var done = 0;
+        var batchStart = -1;
+        for (var i = 0; i < pending.Count; i++)
         {
-            var (sql, args) = pending.Peek();
+            var (sql, args) = pending[i];
             var rc = Run(sql, args, null, out var error);
-            if (SqliteStatements.IsBusy(rc)) return false;
-            pending.Dequeue();
+            if (rc != SqliteStatements.OK && TroubleOf(rc) is var trouble and not WriteTrouble.None)
+            {
+                // What a transaction stored before the failure is undone and kept with it.
+                if (batchStart >= 0)
+                {
+                    Run("ROLLBACK", Array.Empty<(string, object?)>(), null, out _);
+                    done = batchStart;
+                }
+                else done = i;
+                if (done > 0)
+                {
+                    pending.RemoveRange(0, done);
+                    WriteJournal.Rewrite(JournalPath, pending, Report);
+                }
+                StartTrouble(trouble, error);
+                return false;
+            }
+            var verb = FirstWord(sql);
+            if (verb == "BEGIN" && rc == SqliteStatements.OK) batchStart = i;
+            else if (verb is "COMMIT" or "END" or "ROLLBACK") batchStart = -1;
             if (rc == SqliteStatements.OK) stored++;
             else Report(error ?? "statement failed");
         }
-        if (lockReported)
+        pending.Clear();
+        WriteJournal.Delete(JournalPath, Report);
+        if (Trouble != WriteTrouble.None)
         {
+            Notice?.Invoke($"the database takes writes again; {stored} kept writes were stored");
+            Trouble = WriteTrouble.None;
+            reported = WriteTrouble.None;
             lockReported = false;
-            Notice?.Invoke($"the database is free again; {stored} kept writes were stored");
         }
         return true;
     }
 
-    private void Keep(string sql, (string Name, object? Value)[] args)
+    private void Keep(KeptWrite entry, WriteTrouble trouble = WriteTrouble.None, string? error = null)
     {
         if (pending.Count >= MaxPendingWrites)
         {
-            pending.Dequeue();
-            Report($"more than {MaxPendingWrites} writes wait for the locked database; the oldest is dropped");
+            pending.RemoveAt(0);
+            Report($"more than {MaxPendingWrites} writes wait for the database; the oldest is dropped");
+            WriteJournal.Rewrite(JournalPath, pending, Report);
         }
-        pending.Enqueue((sql, args));
-        ReportLock();
+        pending.Add(entry);
+        WriteJournal.Append(JournalPath, entry.Sql, entry.Args, Report);
+        if (trouble != WriteTrouble.None) StartTrouble(trouble, error);
+    }
+
+    private void StartTrouble(WriteTrouble trouble, string? error = null)
+    {
+        Trouble = trouble;
+        if (reported == trouble) return;
+        reported = trouble;
+        if (trouble == WriteTrouble.Locked) ReportLock();
+        else if (trouble == WriteTrouble.DiskFull)
+            Report($"the database cannot be written ({error ?? "no space left"}); writes are kept and retried until there is room");
+        else if (error != null)
+            Report($"the database cannot be written ({error}); writes are kept until the game ends");
+        TroubleStarted?.Invoke(trouble);
     }
 
     private void ReportLock()
@@ -201,10 +347,21 @@ public sealed partial class SqliteAccess : IDisposable
         if (connection != null && pending.Count > 0)
         {
             SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle, QuitBusyTimeoutMs);
-            if (!RetryPendingWrites()) Report($"{pending.Count} writes are lost: the database stayed locked by another program");
+            if (!RetryPendingWrites())
+            {
+                // Whatever the journal missed while the disk was full goes in now; the next start stores it.
+                WriteJournal.Rewrite(JournalPath, pending, Report);
+                Report(JournalPath != null && File.Exists(JournalPath)
+                    ? $"{pending.Count} writes could not be stored; they wait in {JournalPath} for the next start"
+                    : $"{pending.Count} writes are lost: the database could not take them and there is no room for the journal");
+            }
         }
         pending.Clear();
+        batch.Clear();
+        inBatch = false;
         lockReported = false;
+        reported = WriteTrouble.None;
+        Trouble = WriteTrouble.None;
         connection?.Close();
         connection?.Dispose();
         connection = null;

@@ -14,6 +14,17 @@ internal static class SqliteFileCheck
 {
     private enum Verdict { Sound, Busy, Unusable, MissingTables, Unreadable }
 
+    /// <summary>
+    /// A database path that can never be opened as a file (a directory, a link to nothing) is left
+    /// as it is, never replaced: the caller plays the shipped content in memory.
+    /// </summary>
+    public static void RefuseUnusable(string path)
+    {
+        if (Directory.Exists(path)) throw new IOException($"{path} is a directory");
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null && !File.Exists(path)) throw new IOException($"{path} is a link to {info.LinkTarget}, which does not exist");
+    }
+
     /// <summary>Brings the file at <paramref name="path"/> into a usable state; reports what it did, once.</summary>
     public static void Prepare(string path, byte[] prebuilt, Action<string> report, IReadOnlyCollection<string>? contentTables = null, Action<string>? inform = null)
     {
@@ -22,39 +33,32 @@ internal static class SqliteFileCheck
             SqliteAccess.WriteCopy(path, prebuilt);
             return;
         }
-        var reference = path + ".prebuilt";
-        try
+        // The prebuilt copy is compared from memory: checking an intact file writes nothing, so a full disk does not fail it.
+        using var reference = new PrebuiltImage(prebuilt);
+        var wanted = reference.TableNames();
+        var (verdict, detail, missing) = Inspect(path, wanted);
+        switch (verdict)
         {
-            File.WriteAllBytes(reference, prebuilt);
-            var wanted = TableNames(reference, out _, out _) ?? new List<string>();
-            var (verdict, detail, missing) = Inspect(path, wanted);
-            switch (verdict)
-            {
-                case Verdict.Busy:
-                    report($"database {path} is locked by another program; it is opened without its start-up check");
-                    break;
-                case Verdict.Unreadable:
-                    report($"database {path} cannot be read ({detail})");
-                    break;
-                case Verdict.Unusable:
-                    var aside = MoveAside(path);
-                    SqliteAccess.WriteCopy(path, prebuilt);
-                    report($"database {path} {detail}; moved to {aside}, starting from the prebuilt copy");
-                    break;
-                case Verdict.MissingTables:
-                    var error = Restore(path, reference, missing);
-                    report(error == null
-                        ? $"database {path} lacked the tables {string.Join(", ", missing)}; restored them from the prebuilt copy"
-                        : $"database {path} lacks the tables {string.Join(", ", missing)} and they could not be restored: {error}");
-                    break;
-            }
-            if (verdict is Verdict.Sound or Verdict.MissingTables && contentTables is { Count: > 0 })
-                RefreshContent(path, reference, contentTables.Where(wanted.Contains).ToList(), report, inform ?? report);
+            case Verdict.Busy:
+                report($"database {path} is locked by another program; it is opened without its start-up check");
+                break;
+            case Verdict.Unreadable:
+                report($"database {path} cannot be read ({detail})");
+                break;
+            case Verdict.Unusable:
+                var aside = MoveAside(path);
+                SqliteAccess.WriteCopy(path, prebuilt);
+                report($"database {path} {detail}; moved to {aside}, starting from the prebuilt copy");
+                break;
+            case Verdict.MissingTables:
+                var error = Restore(path, reference, missing);
+                report(error == null
+                    ? $"database {path} lacked the tables {string.Join(", ", missing)}; restored them from the prebuilt copy"
+                    : $"database {path} lacks the tables {string.Join(", ", missing)} and they could not be restored: {error}");
+                break;
         }
-        finally
-        {
-            try { File.Delete(reference); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        if (verdict is Verdict.Sound or Verdict.MissingTables && contentTables is { Count: > 0 })
+            RefreshContent(path, reference, contentTables.Where(wanted.Contains).ToList(), report, inform ?? report);
     }
 
     private static SqliteConnection Connect(string path)
@@ -65,13 +69,18 @@ internal static class SqliteFileCheck
         return c;
     }
 
+    internal static List<string>? TableNames(SQLitePCL.sqlite3 db, string schema, out int rc, out string? error)
+    {
+        var rows = new List<Dictionary<string, object?>>();
+        rc = SqliteStatements.Run(db, $"SELECT name FROM {schema}.sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'",
+            Array.Empty<(string, object?)>(), rows, out error);
+        return rc == SqliteStatements.OK ? rows.Select(r => (string)r["name"]!).ToList() : null;
+    }
+
     private static List<string>? TableNames(string path, out int rc, out string? error)
     {
         using var c = Connect(path);
-        var rows = new List<Dictionary<string, object?>>();
-        rc = SqliteStatements.Run(c.Handle!, "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'",
-            Array.Empty<(string, object?)>(), rows, out error);
-        return rc == SqliteStatements.OK ? rows.Select(r => (string)r["name"]!).ToList() : null;
+        return TableNames(c.Handle!, "main", out rc, out error);
     }
 
     private static (Verdict, string, List<string>) Inspect(string path, List<string> wanted)
@@ -96,12 +105,12 @@ internal static class SqliteFileCheck
     }
 
     /// <summary>Creates the missing tables (with their indexes) as the prebuilt copy has them, with its rows.</summary>
-    private static string? Restore(string path, string reference, List<string> missing)
+    private static string? Restore(string path, PrebuiltImage reference, List<string> missing)
     {
         using var c = Connect(path);
         var db = c.Handle!;
         string? error;
-        if (Run("ATTACH DATABASE $file AS prebuilt", ("$file", reference)) is { } attach) return attach;
+        if (reference.Attach(db, "prebuilt") is { } attach) return attach;
         if (Run("BEGIN IMMEDIATE") is { } begin) return begin;
         foreach (var table in missing)
         {
@@ -131,11 +140,11 @@ internal static class SqliteFileCheck
     /// Replaces the rows of each content table that differs from the prebuilt copy's, in one
     /// transaction; the columns both files have are copied, so an older table layout still takes them.
     /// </summary>
-    private static void RefreshContent(string path, string reference, List<string> tables, Action<string> report, Action<string> inform)
+    private static void RefreshContent(string path, PrebuiltImage reference, List<string> tables, Action<string> report, Action<string> inform)
     {
         using var c = Connect(path);
         var db = c.Handle!;
-        if (Run("ATTACH DATABASE $file AS prebuilt", ("$file", reference)) is { } attach)
+        if (reference.Attach(db, "prebuilt") is { } attach)
         {
             report($"database {path}: the shipped content could not be compared ({attach})");
             return;

@@ -247,7 +247,7 @@ public sealed class MapController : GameScreen
     {
         if (rating.Visible) { RateCancel(); return; }
         // Leaving the game is asked first; Enter confirms, Escape stays.
-        ShowAlert(new Alert(T("quitTitle"), T(Game.MemoryOnly ? "quitTextUnsaved" : "quitText"),
+        ShowAlert(new Alert(T("quitTitle"), T(Game.QuitTextKey),
             new[] { new AlertButton(T("quitCancel"), Cancel: true), new AlertButton(T("quitConfirm"), Host.RequestQuit) },
             DefaultButton: 1));
     }

@@ -38,10 +38,26 @@ public sealed class DBManager
     private float sinceRetry;
 
     public bool IsOpen => db.IsOpen;
+    /// <summary>The access layer below, for tests that put the file in a state a player's machine can be in.</summary>
+    internal SqliteAccess Access => db;
     /// <summary>True when the rows go to a file; false when they live in memory only (no usable directory, or the file could not be opened).</summary>
     public bool IsFile => db.FilePath != null;
-    /// <summary>Writes that met a lock held by another program and wait to be stored.</summary>
+    /// <summary>Writes the file could not take yet (a lock, a read-only file, a full disk) that wait to be stored.</summary>
     public int PendingWrites => db.PendingWrites;
+    /// <summary>Why writes wait, or none.</summary>
+    public WriteTrouble Trouble => db.Trouble;
+    /// <summary>Raised when writes start to wait for a new reason; the game tells the player.</summary>
+    public event Action<WriteTrouble>? TroubleStarted
+    {
+        add => db.TroubleStarted += value;
+        remove => db.TroubleStarted -= value;
+    }
+    /// <summary>Whether the player may write a file: the system's answer unless a test says otherwise.</summary>
+    public Func<string, bool> Writable
+    {
+        get => db.Writable;
+        set => db.Writable = value;
+    }
 
     /// <summary>
     /// Opens the database in <paramref name="directory"/> (in memory when null). The prebuilt copy

@@ -209,9 +209,14 @@ public sealed class QGGameController : GameScreen
         var s = Session;
         var i = Math.Clamp(s.quickGameCurrentPlayer - 1, 0, Math.Max(0, s.quickGamePlayers.Count - 1));
         var name = s.quickGamePlayers.Count > 0 ? s.quickGamePlayers[i].name : "";
-        // A name of up to two lines is shown whole on the disc; a longer one is cut to one line.
-        ui.TurnName.Text = Art.Kit.TextPainter.LineCount(name, QGLayout.TurnNameSize, QGLayout.TurnNameWidth, true) <= 2 ? name
-            : QGNames.Shorten(name, QGLayout.TurnNameSize, QGLayout.TurnNameWidth, true);
+        // A name is shown whole on the disc: two lines at full size, or three a little smaller; only a
+        // longer one is cut to one line.
+        var (text, size) = (QGNames.Shorten(name, QGLayout.TurnNameSize, QGLayout.TurnNameWidth, true), QGLayout.TurnNameSize);
+        if (Art.Kit.TextPainter.LineCount(name, QGLayout.TurnNameSize, QGLayout.TurnNameWidth, true) <= 2) text = name;
+        else if (Art.Kit.TextPainter.LineCount(name, QGLayout.TurnNameSize * 0.72f, QGLayout.TurnNameWidth, true) <= 3)
+            (text, size) = (name, QGLayout.TurnNameSize * 0.72f);
+        ui.TurnName.Text = text;
+        ui.TurnName.FontSize = size;
         ui.TurnCircle.Fill = Player.ColorFor(s.quickGameCurrentPlayer);
     }
 
@@ -253,11 +258,16 @@ public sealed class QGGameController : GameScreen
             panel.Get("rightAnswersText").Text = I18N.Format("rightAnswersFrom", score, s.quickGameQuestionCount);
             panel.Get("exploreText").Text = T("exploreBrinlow");
             ui.PlayAgainButton.Get("Text").Text = T("QG_toMap");
+            // The way on sits in the card, under what it says, not below it.
+            ui.FirstGameResultPanel.Add(ui.PlayAgainButton);
+            ui.PlayAgainButton.Anchored(0.5f, 0, 0.5f, 0, 0, 70);
         }
         else
         {
             ShowOnly(ui.ResultPanel);
             ui.PlayAgainButton.Get("Text").Text = T("playAgain");
+            Root.Add(ui.PlayAgainButton);
+            ui.PlayAgainButton.Anchored(0.5f, 0, 0.5f, 0, 0, 80);
         }
         UpdateResultPanel();
     }
@@ -287,7 +297,17 @@ public sealed class QGGameController : GameScreen
     {
         var row = ui.ResultRow(n);
         row.Anchored(0.5f, 1, 0.5f, 1, 0, y);
-        row.Get("InputField").Text = QGNames.Shorten(p.name, QGLayout.NameSize, 520, true);
+        var name = row.Get("InputField");
+        // A long name takes two lines a little smaller before it is cut.
+        if (Art.Kit.TextPainter.LineCount(p.name, QGLayout.NameSize, name.Width, true) > 1
+            && Art.Kit.TextPainter.LineCount(p.name, 32, name.Width, true) <= 2)
+        {
+            name.SingleLine = false;
+            name.FontSize = 32;
+            name.Height = 84;
+            name.Text = p.name;
+        }
+        else name.Text = QGNames.Shorten(p.name, QGLayout.NameSize, name.Width, true);
         row.Get("Background").Fill = p.color;
         row.Get("Score").Text = p.score + "/" + Session.quickGameQuestionCount;
         row.Get("Badge").Visible = winner;
@@ -340,6 +360,10 @@ public sealed class QGGameController : GameScreen
         panel.Get("Text").Text = T("disclaimerText");
         panel.Get("ButtonYes/Text").Text = T("disclaimerYes");
         panel.Get("ButtonNo/Text").Text = T("disclaimerNo");
+        // The card is as tall as its text needs, so no empty band opens between the text and the title or the buttons.
+        var text = panel.Get("Text");
+        text.Height = TextMetrics.HeightFor(text.Text ?? "", text.FontSize, text.Width, text.Bold) + 10;
+        panel.Height = 180 + text.Height + 40 + 310;
         ui.Disclaimer.Show();
     }
 
@@ -362,6 +386,20 @@ public sealed class QGGameController : GameScreen
             new AlertButton(T("disclaimerReadAgain"), showDisclaimer, Cancel: true),
             new AlertButton(T("quitConfirm"), Host.RequestQuit),
         }));
+    }
+
+    /// <summary>The row being typed into shows how many letters of the limit its name uses.</summary>
+    protected internal override void Update(float dt)
+    {
+        foreach (var row in ui.PlayerList.Children)
+        {
+            if (row.Find("NameCounter") is not { } counter || row.Find("InputField") is not { Input: { } field } name) continue;
+            var typing = row == editing;
+            counter.Visible = typing;
+            // The name keeps clear of the count while it is typed.
+            name.Width = typing ? QGLayout.NameWidth - 80 : QGLayout.NameWidth;
+            if (typing) counter.Text = I18N.Format("QG_nameLength", field.Length, field.MaxLength);
+        }
     }
 
     // ---- Keys ----

@@ -128,6 +128,11 @@ internal sealed class QGLayout
             e.CornerRadius = (RowStep - 14) / 2;
             e.PassesInput = true;
         });
+        // While a name is typed, how many of its letters are used: the field takes at most MaxNameLength.
+        var counter = Ui.Label(row, "NameCounter", 110, 50, 30, bold: true, align: HAlign.Right, color: Theme.Amber);
+        counter.Anchored(1, 0.5f, 1, 0.5f, -134, 0);
+        counter.SingleLine = true;
+        counter.Hide();
         var remove = Ui.IconButton(row, "RemoveButton", QGArt.Remove, 84, () => c.RemovePlayer(row));
         remove.Anchored(1, 0.5f, 1, 0.5f, -40, 0);
         remove.Shadow = false;

@@ -106,10 +106,13 @@ public sealed class ProcessMicrophone : IMicrophone
         private const int ExitWaitMs = 3000;
         private string errorText = "";
         private Task errors = Task.CompletedTask;
+        // Read once at the start: the process object may be disposed by the time a report names it.
+        private int pid;
 
         public void Run(string name)
         {
             var started = Stopwatch.GetTimestamp();
+            try { pid = process!.Id; } catch (InvalidOperationException) { }
             // Its messages are kept for the report; an unread error stream could block the recorder.
             errors = Task.Run(async () =>
             {
@@ -139,7 +142,7 @@ public sealed class ProcessMicrophone : IMicrophone
                     var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
                     if (total > (seconds + 1) * PocketSphinx.SampleRate * 2 * mic.FloodFactor)
                     {
-                        Fail($"the sound recorder {name} (process {process.Id}) sent far more sound than a microphone records and was ended");
+                        Fail($"the sound recorder {name} (process {pid}) sent far more sound than a microphone records and was ended");
                         return;
                     }
                     if (fill < bytes.Length) continue;
@@ -162,7 +165,7 @@ public sealed class ProcessMicrophone : IMicrophone
             // What it said on its way out explains the end; it has written it all once it has exited.
             errors.Wait(ExitWaitMs);
             var why = errorText.Length > 0 ? ": " + errorText.Split('\n')[0] : "";
-            Fail($"the sound recorder {name} (process {process!.Id}) ended{code}{why}");
+            Fail($"the sound recorder {name} (process {pid}) ended{code}{why}");
         }
 
         private void Watch(string name)
@@ -172,7 +175,7 @@ public sealed class ProcessMicrophone : IMicrophone
                 Thread.Sleep(100);
                 if (Stopwatch.GetElapsedTime(Volatile.Read(ref lastSound)) > mic.HangAfter)
                 {
-                    Fail($"the sound recorder {name} (process {process!.Id}) sent no sound for {mic.HangAfter.TotalSeconds:0.#} s and was ended");
+                    Fail($"the sound recorder {name} (process {pid}) sent no sound for {mic.HangAfter.TotalSeconds:0.#} s and was ended");
                     return;
                 }
             }

@@ -133,6 +133,32 @@ public class QGGameTests
     }
 
     [Fact]
+    public void The_guided_first_game_asks_from_each_modes_first_station()
+    {
+        using var g = TestGame.Start(seed: 4);
+        g.Run("open MapScene\nwait 0.1\nexpect screen QGGameScene\ntap ButtonYes\ntap FirstGameStartButton\nwait 0.1");
+        foreach (var mode in new[] { "VL", "VS", "GW" })
+        {
+            Assert.Equal(mode + "GameScene", g.Host.CurrentName);
+            var first = g.Game.CreateLevelProvider(mode).GetPlayLevelGroups()[0].levels!.Select(l => l.key).ToHashSet();
+            Assert.All(g.Game.Session.levelGroup!.levels!, l => Assert.Contains(l.key, first));
+            var round = g.Host.Current!;
+            if (mode == "GW")
+            {
+                var q = ((GWGameController)round).currentQuestion;
+                WaitForEncounter(g);
+                g.Run($"tap {GiveWayButton(q, true)}\nwait 0.2\ntap nextButton\nwait 0.3");
+            }
+            else
+            {
+                var right = round is VLGameController vl ? vl.correctButtonName : ((VSGameController)round).correctButtonName;
+                g.Run($"tap {right}\ntap nextButton\nwait 0.1");
+            }
+        }
+        Assert.Equal("QGGameScene", g.Host.CurrentName);
+    }
+
+    [Fact]
     public void Refusing_the_disclaimer_can_quit_the_game()
     {
         using var g = TestGame.Start(seed: 4);

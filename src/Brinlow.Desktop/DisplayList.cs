@@ -1,9 +1,8 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Brinlow.Desktop;
 
-internal enum Op : byte { Texture, Line, Arc, Clip, Unclip }
+internal enum Op : byte { Texture, Arc, Clip, Unclip }
 
 /// <summary>One draw of a frame. Equal commands draw equal pixels.</summary>
 internal struct Cmd
@@ -14,8 +13,6 @@ internal struct Cmd
     public float Rotation;
     public bool FlipX, Upright;
     public Color Tint;
-    public int PointStart, PointCount;
-    public float Thick;
     public Rectangle Clip;
     /// <summary>The pixels it may touch, inside its clip.</summary>
     public Rectangle Bounds;
@@ -24,7 +21,7 @@ internal struct Cmd
     public readonly bool SameAs(in Cmd o) =>
         Op == o.Op && Same(Dest, o.Dest) && Rotation == o.Rotation && FlipX == o.FlipX
         && Tint.R == o.Tint.R && Tint.G == o.Tint.G && Tint.B == o.Tint.B && Tint.A == o.Tint.A
-        && PointCount == o.PointCount && Thick == o.Thick && Same(Clip, o.Clip)
+        && Same(Clip, o.Clip)
         && (ReferenceEquals(Key, o.Key) || (Key != null && Key.Equals(o.Key)));
 
     private static bool Same(in Rectangle a, in Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
@@ -35,8 +32,6 @@ internal sealed class DisplayList
 {
     private Cmd[] cmds = new Cmd[256];
     private int count;
-    private Vector2[] points = new Vector2[256];
-    private int pointCount;
     private bool[] hidden = new bool[256];
     // Where a command partly hidden is still seen; null when it is drawn whole.
     private Rectangle?[] visible = new Rectangle?[256];
@@ -46,12 +41,10 @@ internal sealed class DisplayList
 
     /// <summary>Commands the last <see cref="Execute"/> left out because later opaque pictures hide them.</summary>
     public int Hidden { get; private set; }
-    public int PointCount => pointCount;
 
     public void Clear()
     {
         count = 0;
-        pointCount = 0;
     }
 
     public void Add(in Cmd c)
@@ -60,20 +53,12 @@ internal sealed class DisplayList
         cmds[count++] = c;
     }
 
-    public void AddPoint(Vector2 p)
-    {
-        if (pointCount == points.Length) Array.Resize(ref points, pointCount * 2);
-        points[pointCount++] = p;
-    }
-
-    public void TrimPoints(int to) => pointCount = to;
-
     public bool SameAs(DisplayList o)
     {
-        if (count != o.count || pointCount != o.pointCount) return false;
+        if (count != o.count) return false;
         for (var i = 0; i < count; i++)
             if (!cmds[i].SameAs(o.cmds[i])) return false;
-        return points.AsSpan(0, pointCount).SequenceEqual(o.points.AsSpan(0, pointCount));
+        return true;
     }
 
     /// <summary>Textures the frame draws, in order.</summary>
@@ -111,7 +96,6 @@ internal sealed class DisplayList
                     }
                     else r.DrawTexture(c);
                     break;
-                case Op.Line: r.DrawLine(c, points); break;
                 case Op.Arc: Renderer.DrawArc(c); break;
                 case Op.Clip:
                     scissor = damage is { } dc ? Intersect(c.Clip, dc) : c.Clip;
@@ -149,13 +133,7 @@ internal sealed class DisplayList
         return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private bool SameCommand(int i, DisplayList old, int j)
-    {
-        ref readonly var a = ref cmds[i];
-        ref readonly var b = ref old.cmds[j];
-        if (!a.SameAs(b)) return false;
-        return a.Op != Op.Line || points.AsSpan(a.PointStart, a.PointCount).SequenceEqual(old.points.AsSpan(b.PointStart, b.PointCount));
-    }
+    private bool SameCommand(int i, DisplayList old, int j) => cmds[i].SameAs(old.cmds[j]);
 
     /// <summary>
     /// The pixels that differ between the frame drawn before and this one, in whole pixels with a

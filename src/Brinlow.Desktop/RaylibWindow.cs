@@ -311,14 +311,6 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>The frame's drawing work without showing it, for measuring the cost of drawing alone.</summary>
-    public void PresentWithoutSwap()
-    {
-        renderer.Invalidate();
-        DrawCanvas(wait: true);
-        Rlgl.DrawRenderBatchActive();
-    }
-
     /// <summary>Collects the frame and draws it into the canvas target when it changed; true when it drew.</summary>
     private bool DrawCanvas(bool wait)
     {

@@ -377,8 +377,6 @@ internal sealed partial class Renderer
 
     // ---- drawing the collected commands ----
 
-    private Vector2[] linePoints = new Vector2[64];
-
     internal void DrawTexture(in Cmd c)
     {
         var t = cache.Get(c.Key!);
@@ -386,15 +384,6 @@ internal sealed partial class Renderer
         var (tex, tw, th) = t.Value;
         var src = new Rectangle(0, 0, c.FlipX ? -tw : tw, th);
         Raylib.DrawTexturePro(tex, src, c.Dest, new Vector2(c.Dest.Width / 2, c.Dest.Height / 2), c.Rotation, c.Tint);
-    }
-
-    internal void DrawLine(in Cmd c, Vector2[] points)
-    {
-        if (linePoints.Length < c.PointCount) linePoints = new Vector2[c.PointCount * 2];
-        Array.Copy(points, c.PointStart, linePoints, 0, c.PointCount);
-        Raylib.DrawSplineLinear(linePoints, c.PointCount, c.Thick, c.Tint);
-        Raylib.DrawCircleV(linePoints[0], c.Thick / 2, c.Tint);
-        Raylib.DrawCircleV(linePoints[c.PointCount - 1], c.Thick / 2, c.Tint);
     }
 
     internal static void DrawArc(in Cmd c)

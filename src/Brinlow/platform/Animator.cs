@@ -66,7 +66,6 @@ public sealed class Animator
     public void SetInteger(string name, int value) => ints[name] = value;
     public int GetInteger(string name) => ints.GetValueOrDefault(name);
     public void SetBool(string name, bool value) => switches[name] = value;
-    public bool GetBool(string name) => switches.GetValueOrDefault(name);
 
     internal void Step(float dt)
     {

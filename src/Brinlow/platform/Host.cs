@@ -192,7 +192,6 @@ public sealed class Host
         {
             screen.Update(dt);
             screen.Tweens.Step(dt, screen.Root);
-            screen.Routines.Step(dt, screen.Root);
         }
         if (Current != null) StepTree(Current.Root, dt, Current.Focused);
         if (Overlay.IsShown) StepTree(Overlay.Root, dt, null);

@@ -107,11 +107,6 @@ public sealed class Preferences
     public void SetStringArray(string key, IEnumerable<string> items) =>
         Put(key, new JsonArray(items.Select(s => (JsonNode)JsonValue.Create(s)).ToArray()));
 
-    public void DeleteKey(string key)
-    {
-        if (values.Remove(key)) Save();
-    }
-
     public void DeleteAll()
     {
         values.Clear();

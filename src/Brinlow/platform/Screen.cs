@@ -14,8 +14,6 @@ public abstract partial class Screen
     public Scheduler Scheduler { get; } = new();
     /// <summary>The tweens this screen plays; they end when it closes.</summary>
     public TweenRunner Tweens { get; } = new();
-    /// <summary>The routines this screen runs; they end when it closes.</summary>
-    public RoutineRunner Routines { get; } = new();
     private readonly List<SoundPlayer> players = new();
     private readonly List<IDrainedQueue> queues = new();
 
@@ -73,7 +71,6 @@ public abstract partial class Screen
         players.Clear();
         Scheduler.CancelAll();
         Tweens.StopAll();
-        Routines.StopAll();
         foreach (var q in queues) q.Close();
         queues.Clear();
     }
@@ -91,16 +88,6 @@ public abstract partial class Screen
 
     /// <summary>Plays a tween from the next frame step on.</summary>
     public Tween Play(Tween tween) => Tweens.Play(tween);
-
-    /// <summary>Starts a routine: it runs at once up to its first wait, then in the frame steps.</summary>
-    public Routine StartRoutine(IEnumerator<Wait?> steps)
-    {
-        var r = Routines.Start(steps);
-        r.Advance(0, Root);
-        return r;
-    }
-
-    public Routine StartRoutine(IEnumerable<Wait?> steps) => StartRoutine(steps.GetEnumerator());
 
     public void Invoke(string name, float delay, Action call) => Scheduler.Invoke(name, delay, call, Host.Time);
 

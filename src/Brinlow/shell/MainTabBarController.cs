@@ -118,10 +118,6 @@ public sealed class MainTabBarController
         screen.Host.OpenScreen(Screens.MAP);
     }
 
-    public void GoToStats() => Go(1);
-    public void GoToShop() => Go(2);
-    public void GoToSettings() => Go(3);
-
     private void OnPause() => screen.Host.Log.Info("Application pause");
     private void OnFocusLost() => screen.Host.Log.Info("Application no focus");
     private void OnResume() => screen.Host.Log.Info("Application active");

@@ -267,21 +267,6 @@ public sealed class MapController : GameScreen
         Open(Screens.DASHBOARD);
     }
 
-    private void GoTo(string code)
-    {
-        if (Game.ModeOf(code) is { } mode && Game.IsModePlayable(code)) GoTo(mode);
-        else Host.Log.Info($"mode {code} is not in the game yet");
-    }
-
-    public void goToLightSignals() => GoTo(GameManager.GAME_MODE_VESSEL_LIGHTS);
-    public void goToGiveWayRules() => GoTo(GameManager.GAME_MODE_GIVE_WAY);
-    public void goToSoundSignals() => GoTo(GameManager.GAME_MODE_VESSEL_SOUNDS);
-    public void goToManeuver() => GoTo(GameManager.GAME_MODE_MANEUVER);
-    public void goToNatoAlphabet() => GoTo(GameManager.GAME_MODE_NATO_ALPHABET);
-    public void goToNavLights() => GoTo(GameManager.GAME_MODE_NAV_LIGHTS);
-    public void goToSBFSee() => GoTo(GameManager.GAME_MODE_SBF_SEE);
-    public void goToQuickGame() => GoTo(GameManager.GAME_MODE_QUICKGAME);
-
     public void SaveScrollPos() => Session.mapScrollPos = chart.HorizontalOffset;
 
     private string RatedKey => PrefsStorage.VERSION_RATED + Host.Device.AppVersion;

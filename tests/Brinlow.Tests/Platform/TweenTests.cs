@@ -102,63 +102,18 @@ public class TweenTests
     }
 
     [Fact]
-    public void Tweens_and_routines_of_a_screen_end_when_it_closes()
+    public void Tweens_of_a_screen_end_when_it_closes()
     {
         var x = 0f;
         var reached = false;
         var (host, screen) = TestScreen.Open();
         screen.Play(Tween.Float(() => x, v => x = v, 1, 1f).OnComplete(() => reached = true));
-        screen.StartRoutine(new Script().Wait(0.5f).Run(() => reached = true));
         Steps(host, 6);
         host.OpenNow("B");
         var frozen = x;
         Steps(host, 120);
         Assert.Equal(frozen, x);
         Assert.False(reached);
-    }
-}
-
-public class RoutineTests
-{
-    private static IEnumerator<Wait?> Manoeuvre(List<string> log, Host host, Func<bool> clear)
-    {
-        log.Add($"start {host.Frame}");
-        yield return Wait.Seconds(0.5f);
-        log.Add($"turned {host.Frame}");
-        yield return Wait.Until(clear);
-        log.Add($"clear {host.Frame}");
-        yield return null;
-        log.Add($"next frame {host.Frame}");
-        var x = 0f;
-        yield return Wait.For(Tween.Float(() => x, v => x = v, 1, 0.25f));
-        log.Add($"tweened {host.Frame} {x}");
-    }
-
-    [Fact]
-    public void A_routine_runs_to_its_first_wait_at_once_then_waits_seconds_conditions_frames_and_tweens()
-    {
-        var (host, screen) = TestScreen.Open();
-        var log = new List<string>();
-        var clear = false;
-        var r = screen.StartRoutine(Manoeuvre(log, host, () => clear));
-        Assert.Equal(new[] { "start 0" }, log);
-        for (var i = 0; i < 40; i++) host.Step(1 / 60f);
-        Assert.Equal(new[] { "start 0", "turned 30" }, log);
-        clear = true;
-        for (var i = 0; i < 30; i++) host.Step(1 / 60f);
-        Assert.Equal(new[] { "start 0", "turned 30", "clear 41", "next frame 42", "tweened 57 1" }, log);
-        Assert.True(r.IsDone);
-    }
-
-    [Fact]
-    public void A_stopped_routine_runs_no_further_step()
-    {
-        var (host, screen) = TestScreen.Open();
-        var log = new List<string>();
-        var r = screen.StartRoutine(new Script().Run(() => log.Add("a")).Wait(0.1f).Run(() => log.Add("b")));
-        r.Stop();
-        for (var i = 0; i < 30; i++) host.Step(1 / 60f);
-        Assert.Equal(new[] { "a" }, log);
     }
 }
 

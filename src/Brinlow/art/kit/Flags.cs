@@ -19,9 +19,6 @@ public static class Flags
         _ => SKColors.White,
     };
 
-    /// <summary>Whether the flag is swallow-tailed (A and B).</summary>
-    public static bool SwallowTail(char letter) => CodeFlags.Of(letter)?.Shape == FlagShape.Swallowtail;
-
     /// <summary>Paints a letter flag A–Z or a numeral pennant 0–9 into r, hoist on the left.</summary>
     public static void Draw(SKCanvas c, char symbol, SKRect r)
     {

@@ -7,10 +7,10 @@ using Brinlow.Platform;
 namespace Brinlow.Modes.Manoeuvres;
 
 /// <summary>
-/// A development screen for the manoeuvre scene before its round exists: the harbour turn M100
-/// played phase by phase from "NextPhaseButton", every cockpit control working by touch, drag and
-/// keys, and the other background sets shown with their lines made fast, so the scene can be
-/// looked at and tested.
+/// The bare manoeuvre scene, opened from the developer screen: the harbour turn M100 played phase
+/// by phase from "NextPhaseButton", every cockpit control working by touch, drag and keys, and each
+/// harbour set shown with its lines made fast. It is for looking at and testing the scene, its
+/// vessel and its lines apart from a round's steps, scoring and help.
 /// </summary>
 public sealed class MNSceneTestController : GameScreen
 {

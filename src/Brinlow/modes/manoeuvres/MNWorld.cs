@@ -16,9 +16,6 @@ public static class MNWorld
 
     public static Vector2 ToCanvas(Vector2 world) => world * PPU;
 
-    /// <summary>Where an element's pivot is on the canvas.</summary>
-    public static Vector2 CanvasPoint(Element e) => e.WorldPivot;
-
     /// <summary>Moves an element so that its pivot comes to a canvas point, whatever its parents' transforms.</summary>
     public static void PlaceAtCanvas(Element e, Vector2 canvas)
     {

@@ -133,10 +133,6 @@ public sealed class VLVesselDetailsController : GameScreen
         loadImages();
     }
 
-    public void ChangeToForward() => ChangeTo("forward", false);
-    public void ChangeToAft() => ChangeTo("aft", true);
-    public void ChangeToStarboard() => ChangeTo("starboard", false);
-    public void ChangeToPort() => ChangeTo("port", true);
 
     public void OnNext()
     {

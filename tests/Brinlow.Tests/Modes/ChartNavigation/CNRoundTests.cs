@@ -19,10 +19,12 @@ public class CNRoundTests
         return (CNGameController)g.Host.Current!;
     }
 
-    /// <summary>The marks as the chart command writes them, read back by name.</summary>
+    /// <summary>The marks as the game's <c>chart</c> command writes them, read back by name.</summary>
     private static Dictionary<string, (double Lat, double Lon)> Marks()
     {
-        using var json = JsonDocument.Parse(ChartData.Of(new ResourceStore()).ExportJson());
+        var file = Path.Combine(TestGame.TempDir(), "chart.json");
+        Assert.Equal(0, Brinlow.Desktop.Program.Main(["chart", file]));
+        using var json = JsonDocument.Parse(File.ReadAllText(file));
         return json.RootElement.GetProperty("features").EnumerateArray()
             .ToDictionary(f => f.GetProperty("name").GetString()!, f => (f.GetProperty("lat").GetDouble(), f.GetProperty("lon").GetDouble()));
     }

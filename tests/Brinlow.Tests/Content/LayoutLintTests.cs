@@ -48,12 +48,22 @@ public class LayoutLintTests
             if (mode.Round == null || play.Count == 0) continue;
             (s.gameMode, s.levelGroup) = (mode.Code, learn[0]);
             Visit(mode.LearnScene);
-            (s.gameMode, s.levelGroup, s.currentQuestionCount) = (mode.Code, play[0], play[0].questionCount);
-            Visit(mode.RoundScene, 0.1f);
-            if (mode.FirstAnswer != null) g.Run(mode.FirstAnswer + "\nwait 0.5");
-            else if (g.Host.Current!.Root.Descendants().Any(e => e.Name == "ButtonA" && e.ShownInTree)) g.Run("tap ButtonA\nwait 0.5");
-            else g.Run("wait 5");
-            Lint(mode.RoundScene + " answered");
+            // The first round and the last (the exam, or a manoeuvre under sail), each asked and answered.
+            foreach (var group in new[] { play[0], play[^1] }.Distinct())
+            {
+                (s.gameMode, s.levelGroup, s.currentQuestionCount) = (mode.Code, group, group.questionCount);
+                Visit(mode.RoundScene, 0.1f);
+                if (mode.FirstAnswer != null)
+                {
+                    // An encounter may take longer to bring its answers up in a wide window: wait for the button first.
+                    var tap = mode.FirstAnswer.Split('\n').FirstOrDefault(l => l.StartsWith("tap ", StringComparison.Ordinal))?[4..];
+                    for (var i = 0; tap != null && i < 1200 && g.Host.Current!.Root.Find(tap)?.ShownInTree != true; i++) g.Host.Step(1 / 60f);
+                    g.Run(mode.FirstAnswer + "\nwait 0.5");
+                }
+                else if (g.Host.Current!.Root.Descendants().Any(e => e.Name == "ButtonA" && e.ShownInTree)) g.Run("tap ButtonA\nwait 0.5");
+                else g.Run("wait 5");
+                Lint(mode.RoundScene + " answered");
+            }
             s.currentCoin = 3;
             Visit("ResultsScene");
         }

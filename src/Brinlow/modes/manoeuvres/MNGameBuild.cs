@@ -67,8 +67,8 @@ public sealed partial class MNGameController
         cockpit.Scale = new Vector2(k, k);
         cockpit.Crisp = true;
         // A little in from the right edge, so the outermost words under the clutches keep their room.
-        cockpit.Pin(Spot.BottomRight, 8, 0);
-        var harbour = new Box(0, 0, canvas.X - 1080 * k - 8, canvas.Y - RoundLayout.LandscapeTop);
+        cockpit.Pin(Spot.BottomRight, 14, 0);
+        var harbour = new Box(0, 0, canvas.X - 1080 * k - 14, canvas.Y - RoundLayout.LandscapeTop);
         var extras = cockpit.Get("ExtraButtons");
         const float extraScale = 1.9f;
         extras.Scale = new Vector2(extraScale / k, extraScale / k);
@@ -85,9 +85,14 @@ public sealed partial class MNGameController
         foreach (var (clutchName, _, _, _) in MNCockpitLayout.Clutches)
         {
             var clutch = cockpit.Get(clutchName);
-            clutch.Get("ClutchImage/Text").Width = 150;
-            clutch.Get("InCaption").Width = 100;
-            clutch.Get("OutCaption").Width = 100;
+            clutch.Get("ClutchImage/Text").Width = 178;
+            // The take-in and let-out words stand a little staggered, so each has more than its button's width.
+            foreach (var (caption, y) in new[] { ("InCaption", -92f), ("OutCaption", -126f) })
+            {
+                var c = clutch.Get(caption);
+                c.Width = 112;
+                c.Position = new Vector2(c.Position.X, y);
+            }
         }
         this.cockpit?.ShareClutchSizes();
         // The winch's caption takes a little more of the panel's edge, so it keeps its size in a small window.

@@ -85,7 +85,11 @@ public sealed partial class MNGameController
         foreach (var (clutchName, _, _, _) in MNCockpitLayout.Clutches)
         {
             var clutch = cockpit.Get(clutchName);
-            clutch.Get("ClutchImage/Text").Width = 178;
+            // A long name takes a second line on the plate rather than a smaller size.
+            var plate = clutch.Get("ClutchImage/Text");
+            plate.Width = 178;
+            plate.Height = 66;
+            plate.SingleLine = false;
             // The take-in and let-out words stand a little staggered, so each has more than its button's width.
             foreach (var (caption, y) in new[] { ("InCaption", -92f), ("OutCaption", -126f) })
             {
@@ -106,6 +110,8 @@ public sealed partial class MNGameController
         scene.Recentre(MNSceneLayout.ViewCentre);
         FitBanner();
         help.SetBottom(20);
+        foreach (var (clutchName, _, _, _) in MNCockpitLayout.Clutches)
+            if (Root.Find(clutchName + "/ClutchImage/Text") is { } plate) plate.SingleLine = true;
         cockpit?.ShareClutchSizes();
     }
 

@@ -93,13 +93,14 @@ public sealed class CNGameLayout
         NextButton.Visible = false;
 
         WorkingPanel = Ui.Panel(root, "workingPanel", 1000, 420, Theme.Night);
-        WorkingPanel.OnClick = () => WorkingPanel.Hide();
+        // A tap puts it away; a press, not a click, so the panel has no button's gloss.
+        WorkingPanel.OnRelease = _ => WorkingPanel.Hide();
         WorkingText = Ui.Label(WorkingPanel, "workingText", 940, 380, 28, align: HAlign.Left);
         WorkingText.TextVAlign = VAlign.Top;
         WorkingPanel.Visible = false;
 
         DeviationPanel = Ui.Panel(root, "deviationPanel", 520, 640, Theme.Night);
-        DeviationPanel.OnClick = () => DeviationPanel.Hide();
+        DeviationPanel.OnRelease = _ => DeviationPanel.Hide();
         DeviationText = Ui.Label(DeviationPanel, "deviationText", 480, 600, 30, align: HAlign.Left);
         DeviationText.TextVAlign = VAlign.Top;
         DeviationPanel.Visible = false;
@@ -176,6 +177,14 @@ public sealed class CNGameLayout
         }
         WorkingText.Width = WorkingPanel.Width - 60;
         TaskText.Width = TaskPanel.Width - 220;
+        // The two chips share the panel's width.
+        var chipW = MathF.Min(390, (TaskPanel.Width - 80) / 2);
+        foreach (var (chip, name) in new[] { (FromChip, TaskFrom), (ToChip, TaskTo) })
+        {
+            chip.Width = chipW;
+            name.Width = chipW - 134;
+        }
+        ToChip.Position = new Vector2(30 + chipW + 20, ToChip.Position.Y);
         TaskText.Height = TaskPanel.Height - 100;
         // Tool buttons spread evenly across the bar.
         var step = ToolBar.Width / ToolButtons.Length;

@@ -15,7 +15,7 @@ public class GWRoundTests
     }
 
     /// <summary>Steps frames until the condition holds; false when it still does not after the given seconds.</summary>
-    private static bool StepUntil(TestGame g, Func<bool> done, float seconds)
+    internal static bool StepUntil(TestGame g, Func<bool> done, float seconds)
     {
         for (var i = 0; i < seconds * 60; i++)
         {
@@ -25,10 +25,10 @@ public class GWRoundTests
         return done();
     }
 
-    private static bool AnswersShown(TestGame g) => g.Host.Current!.Root.Get("answers").ShownInTree;
+    internal static bool AnswersShown(TestGame g) => g.Host.Current!.Root.Get("answers").ShownInTree;
 
     /// <summary>The catalogue's own answer for an encounter, as a driver line: a key or a tap on the named button.</summary>
-    private static string Catalogue(GWQuestions.Question q, bool byKey) => (q.ownCourseChange, byKey) switch
+    internal static string Catalogue(GWQuestions.Question q, bool byKey) => (q.ownCourseChange, byKey) switch
     {
         (< 0, true) => "key Right",
         (> 0, true) => "key Left",

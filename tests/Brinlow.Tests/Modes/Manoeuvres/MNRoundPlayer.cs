@@ -7,10 +7,11 @@ namespace Brinlow.Tests.Modes.Manoeuvres;
 /// <summary>Plays a manoeuvre round through the driver, touch by touch, as a user following the hints would.</summary>
 public sealed class MNRoundPlayer : IDisposable
 {
-    public MNRoundPlayer(string script, string language = "en")
+    public MNRoundPlayer(string script, string language = "en", string window = "")
     {
         Game = TestGame.Start(language: language);
         // Not the first round ever, so the help button does not hop and the back button shows.
+        if (window.Length > 0) Game.Run("window " + window);
         Game.Run("pref set GAME_COUNT 1\nopen MNGameScene MN_Play_" + script);
         Round = (MNGameController)Game.Host.Current!;
         UntilSound(Round);

@@ -81,7 +81,7 @@ internal sealed class ChartPainter
     private float S(double unitsAtZoom1) => (float)(unitsAtZoom1 * k / detail * ScreenSize * enlarge);
 
     /// <summary>How much larger than a sheet unit at zoom 1 the marks and names are drawn, so they read on the screen.</summary>
-    private const double ScreenSize = 2.4;
+    private const double ScreenSize = 2.6;
 
     private bool Visible(SKPoint p, float margin) =>
         p.X >= -margin && p.Y >= -margin && p.X <= sheetRect.Width + margin && p.Y <= sheetRect.Height + margin;

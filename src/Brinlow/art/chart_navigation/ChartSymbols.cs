@@ -130,8 +130,8 @@ internal static class ChartSymbols
 
     private static void Label(SKCanvas c, ChartData.Feature f, SKPoint at, float u)
     {
-        using var name = new SKFont(Paint.Face(Fonts.Weight.Bold), u * 0.42f);
-        using var small = new SKFont(Paint.Face(Fonts.Weight.SemiBold), u * 0.34f) { SkewX = -0.18f };
+        using var name = new SKFont(Paint.Face(Fonts.Weight.Bold), u * 0.48f);
+        using var small = new SKFont(Paint.Face(Fonts.Weight.SemiBold), u * 0.38f) { SkewX = -0.18f };
         using var ink = Paint.Fill(f.kind == "harbour" ? Paint.C(0x8A1F66) : ChartPainter.InkC);
         using var light = Paint.Fill(ChartPainter.Magenta);
         using var halo = Paint.Stroke(ChartPainter.Paper.WithAlpha(220), u * 0.1f);
@@ -139,7 +139,7 @@ internal static class ChartSymbols
         var x = at.X + u * 0.45f;
         var y = at.Y + u * 0.55f;
         Halo(c, f.name, x, y, name, halo, ink);
-        if (f.Lit) Halo(c, CNFormat.Light(f.light!), x, y + u * 0.4f, small, halo, light);
+        if (f.Lit) Halo(c, CNFormat.Light(f.light!), x, y + u * 0.44f, small, halo, light);
     }
 
     private static void Halo(SKCanvas c, string text, float x, float y, SKFont font, SKPaint halo, SKPaint ink)

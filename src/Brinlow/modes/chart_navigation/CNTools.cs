@@ -43,7 +43,10 @@ public sealed class CNTools
             // The middle of the working edge is the triangle's point on the chart.
             e.Pivot = new Vector2(0.5f, 0);
             e.PreserveAspect = false;
-            e.OnDragged = p => MoveTriangle(p.Delta);
+            // With the pencil, a stroke over the triangle runs along its edge, as a pencil along a ruler.
+            e.OnPress = p => { if (Active == CNTool.Pencil) Press(p.Canvas, onTriangle: true); };
+            e.OnDragged = p => { if (Active == CNTool.Pencil) Drag(p.Canvas); else MoveTriangle(p.Delta); };
+            e.OnRelease = p => { if (Active == CNTool.Pencil) Release(p.Canvas); };
             e.Visible = false;
         });
         knob = tools.Add("TriangleTurn", 96, 96, e =>
@@ -218,7 +221,8 @@ public sealed class CNTools
     /// <summary>
     /// The arrow keys for the active tool: dividers move their second point (with shift the first) by
     /// a tenth of a mile, the triangle turns a degree (with shift a tenth) or slides along its edge,
-    /// the marker moves a tenth of a minute. False when the active tool takes no keys (the hand pans).
+    /// the marker moves a tenth of a minute; the pencil draws along the triangle's edge and the rubber
+    /// takes the last line away. False when the active tool takes no keys (the hand pans).
     /// </summary>
     public bool Key(Key key, bool fine)
     {
@@ -253,6 +257,25 @@ public sealed class CNTools
                     Place();
                 }
                 return true;
+            case CNTool.Pencil:
+            {
+                // From the keyboard the pencil draws along the whole edge of the triangle, or marks the chart's middle.
+                if (TriangleShown)
+                {
+                    var half = EdgeDirection * (TriangleWidth / 2 / view.Scale);
+                    AddLine(triangleAt - half, triangleAt + half);
+                }
+                else AddLine(view.Centre, view.Centre);
+                return true;
+            }
+            case CNTool.Rubber:
+                // The rubber takes the last line away.
+                if (lines.Count > 0)
+                {
+                    lines[^1].Line.Remove();
+                    lines.RemoveAt(lines.Count - 1);
+                }
+                return true;
             case CNTool.Marker:
             {
                 var m = markerAt ?? view.Centre;
@@ -270,14 +293,14 @@ public sealed class CNTools
     // ---- the pencil and the rubber ----
 
     /// <summary>A press on the chart with the pencil, the rubber or the marker; false when the chart should pan instead.</summary>
-    public bool Press(Vector2 canvas)
+    public bool Press(Vector2 canvas, bool onTriangle = false)
     {
         var sheet = view.CanvasToSheet(canvas);
         switch (Active)
         {
             case CNTool.Pencil:
                 pressSheet = sheet;
-                pressOnEdge = TriangleShown && EdgeDistance(canvas) < 36;
+                pressOnEdge = TriangleShown && (onTriangle || EdgeDistance(canvas) < 36);
                 if (pressOnEdge) pressSheet = OntoEdge(sheet);
                 drawing = true;
                 return true;

@@ -139,6 +139,12 @@ public class CNRoundTests
         Assert.Single(c.Tools.Lines);
         g.Run("tap RubberTool\ndrag ChartView 100 0");
         Assert.Empty(c.Tools.Lines);
+        // From the keyboard: the pencil draws along the triangle's edge, on its course; the rubber takes it away.
+        g.Run("tap PencilTool\nkey Up");
+        var (from, to) = Assert.Single(c.Tools.Lines);
+        Assert.InRange(Math.Abs(ChartMath.AngleDiff(c.Tools.TriangleCourse, ChartProjection.CourseOf(from, to))), 0, 0.01);
+        g.Run("tap RubberTool\nkey Down");
+        Assert.Empty(c.Tools.Lines);
         // Zooming in keeps the dividers on their marks: they still read the same.
         var zoom = view.Zoom;
         g.Run("tap ZoomInButton\nwait 0.5\nkey PageUp\nwait 0.5");

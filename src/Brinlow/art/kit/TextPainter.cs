@@ -49,9 +49,8 @@ public static class TextPainter
                     HAlign.Right => ((float)s.Width, SKTextAlign.Right),
                     _ => (s.Width / 2f, SKTextAlign.Center),
                 };
-                var shaper = Shaper(face);
-                if (shadow != null) canvas.DrawShapedText(shaper, lines[i], x, baseline + size * 0.06f, align, font, shadow);
-                canvas.DrawShapedText(shaper, lines[i], x, baseline, align, font, paint);
+                if (shadow != null) DrawLine(canvas, lines[i], x, baseline + size * 0.06f, align, font, shadow);
+                DrawLine(canvas, lines[i], x, baseline, align, font, paint);
             }
         }
         return bmp;
@@ -74,8 +73,41 @@ public static class TextPainter
         return shaper;
     }
 
-    /// <summary>The advance of one line as HarfBuzz sets it in the font, kerning and ligatures applied.</summary>
-    public static float Measure(SKFont font, string text) => text.Length == 0 ? 0 : Shaper(font.Typeface).Shape(text, font).Width;
+    /// <summary>
+    /// The advance of one line as HarfBuzz sets it in the font, kerning and ligatures applied; letters
+    /// the font lacks are measured in the system face that has them.
+    /// </summary>
+    public static float Measure(SKFont font, string text)
+    {
+        if (text.Length == 0) return 0;
+        if (FallbackFonts.Covers(font.Typeface, text)) return Shaper(font.Typeface).Shape(text, font).Width;
+        float width = 0;
+        foreach (var (run, face) in FallbackFonts.Runs(font.Typeface, text))
+        {
+            using var f = Font(face, font.Size);
+            width += Shaper(face).Shape(run, f).Width;
+        }
+        return width;
+    }
+
+    /// <summary>One line, in runs of the typefaces that have its letters, placed as one.</summary>
+    private static void DrawLine(SKCanvas canvas, string line, float x, float baseline, SKTextAlign align, SKFont font, SKPaint paint)
+    {
+        if (FallbackFonts.Covers(font.Typeface, line))
+        {
+            canvas.DrawShapedText(Shaper(font.Typeface), line, x, baseline, align, font, paint);
+            return;
+        }
+        var total = Measure(font, line);
+        var left = align switch { SKTextAlign.Right => x - total, SKTextAlign.Center => x - total / 2, _ => x };
+        foreach (var (run, face) in FallbackFonts.Runs(font.Typeface, line))
+        {
+            using var f = Font(face, font.Size);
+            var shaper = Shaper(face);
+            canvas.DrawShapedText(shaper, run, left, baseline, SKTextAlign.Left, f, paint);
+            left += shaper.Shape(run, f).Width;
+        }
+    }
 
     /// <summary>Height of one line as a share of the font size.</summary>
     public const float LineHeight = 1.22f;

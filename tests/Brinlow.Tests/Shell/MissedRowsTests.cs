@@ -48,4 +48,23 @@ public class MissedRowsTests
             Assert.True(last.WorldCenter.Y > bottom, $"the last row stays below the list at {last.WorldCenter.Y}");
         }
     }
+
+    [Fact]
+    public void A_chart_round_lists_each_task_checked_without_an_answer_with_its_solution()
+    {
+        using var g = TestGame.Start(language: "de");
+        g.Prefs.SetInt(GameManager.GAME_COUNT, 5);
+        g.Run("open CNGameScene CN_Play_positions");
+        var solutions = new List<string>();
+        for (var q = 0; g.Host.CurrentName == "CNGameScene"; q++)
+        {
+            Assert.True(q < 30, "the round does not end");
+            solutions.Add(((Brinlow.Modes.ChartNavigation.CNGameController)g.Host.Current!).task!.Solution);
+            g.Run("tap CheckButton\ntap nextButton");
+        }
+        g.Run("expect screen ResultsScene");
+        var root = g.Host.Current!.Root;
+        for (var i = 1; i <= solutions.Count; i++) Assert.Equal("Richtig: " + solutions[i - 1], root.Get($"Missed{i}/RightAnswer").Text);
+        Assert.Null(root.Find($"Missed{solutions.Count + 1}"));
+    }
 }

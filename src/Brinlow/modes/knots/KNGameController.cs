@@ -564,4 +564,10 @@ public sealed class KNGameController : FourAnswerRound
     public override string? AskedKey => Knot?.Key;
 
     protected override string ReportSubject => I18N.Format("KN_reportSubject", T(Knot.NameKey));
+
+    protected override string MissedPrompt => taskText.Text ?? "";
+
+    /// <summary>A knot named or chosen wrong is listed with the right button's answer; one tied wrong (no answers shown) with the knot's name.</summary>
+    protected override MissedQuestion? DescribeMissed() =>
+        answers.Buttons[0].ShownInTree ? base.DescribeMissed() : new MissedQuestion(MissedPrompt, T(Knot.NameKey));
 }

@@ -98,6 +98,7 @@ public class ExamRehearsalTests
         Assert.Equal(2, pdfs.Count);
         Assert.All(pdfs, p => Assert.Equal("%PDF", System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(p), 0, 4)));
         Assert.Contains(pdfs.Single(p => p.EndsWith("-2.pdf", StringComparison.Ordinal)), g.Run("print pdfNotice"));
+        Directory.Delete(docs, true);
 
         // The rehearsal is kept and listed on the dashboard; its row opens the sheet again.
         g.Run("key Escape\nexpect screen GameDashboardScene");

@@ -17,13 +17,13 @@ namespace Brinlow.Bench;
 /// judged right, how many cross pairs are judged right (each word said while every other one is
 /// asked: must be none), how many words that are no code word are taken for one, and the time
 /// from the end of the word to the verdict. The speech before the end of each word is fed at
-/// once; from its last 50 ms on it is fed at the pace it is spoken, with the game stepped at
+/// once; from its last chunk on it is fed at the pace it is spoken, with the game stepped at
 /// 60 frames a second, so the latency is the one a player meets. They report; they never pass or fail.
 /// </summary>
 internal static class BenchSpeech
 {
     private static string F(double v) => v.ToString("F1", CultureInfo.InvariantCulture);
-    private const int Chunk = 800;
+    private const int Chunk = IMicrophone.ChunkSamples;
     public const double SnrDb = 20;
 
     /// <summary>Words said to the round that are no code word: each must be judged not heard.</summary>
@@ -44,7 +44,8 @@ internal static class BenchSpeech
         host.Prefs.SetInt(GameManager.GAME_COUNT, 3);
         // Settings to try while tuning, instead of the game's own.
         if (Tune("BRINLOW_TUNE_REJECT") is { } reject) speech.RejectionWeight = reject;
-        Console.WriteLine($"speech settings: rejection weight {speech.RejectionWeight}");
+        if (Tune("BRINLOW_TUNE_END_FRAMES") is { } frames) speech.EndSilenceFrames = (int)frames;
+        Console.WriteLine($"speech settings: rejection weight {speech.RejectionWeight}, a word ends after {speech.EndSilenceFrames} frames of quiet, chunks of {Chunk} samples");
         var loading = Stopwatch.StartNew();
         speech.Warm();
         speech.Flush(TimeSpan.FromSeconds(30));
@@ -70,7 +71,9 @@ internal static class BenchSpeech
 
         var letters = NALevelProvider.questions[^1].ToCharArray();
         var only = opts.Values.GetValueOrDefault("--only");
-        var voices = SpeechVoice.All.Where(v => only == null || v.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+        // --only takes parts of voice names, separated by commas ("tuned" for the voices tuned on).
+        var wanted = only?.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        var voices = SpeechVoice.All.Where(v => wanted == null || wanted.Any(w => w == "tuned" ? v.Tuned : v.Name.Contains(w, StringComparison.OrdinalIgnoreCase))).ToList();
         // Synthesis runs in parallel ahead of the measurement; a voice that cannot speak is left out.
         var clips = new ConcurrentDictionary<(string Voice, string Word), short[]>();
         var missing = new ConcurrentDictionary<string, string>();
@@ -92,6 +95,8 @@ internal static class BenchSpeech
         var seed = 1;
         foreach (var v in voices)
         {
+            // Each voice is a new player: the recognizer starts from what it knows of no one, then keeps what it learns of this voice.
+            speech.Forget();
             var line = $"{v.Name,-30} {(v.Tuned ? "yes" : "no"),-5}";
             foreach (var noisy in new[] { false, true })
             {

@@ -82,6 +82,22 @@ public class SpeechDeviceTests
     }
 
     [Fact]
+    public void The_recorder_starts_on_a_thread_of_its_own_and_a_capture_stopped_before_it_started_ends_it()
+    {
+        var pidFile = Path.Combine(TestGame.TempDir(), "pid");
+        var mic = new ProcessMicrophone([Sh($"echo $$ > {pidFile}; exec cat /dev/zero")]) { FloodFactor = 1e9 };
+        using var heard = new ManualResetEventSlim();
+        using (mic.Start(_ => heard.Set(), _ => { }))
+            Assert.True(heard.Wait(TimeSpan.FromSeconds(10)));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, mic.LastStartThread);
+        // Stopped at once, before its recorder can have started: the recorder still ends.
+        File.Delete(pidFile);
+        mic.Start(_ => { }, _ => { }).Dispose();
+        for (var i = 0; i < 250 && !(File.Exists(pidFile) && File.ReadAllText(pidFile).Trim().Length > 0); i++) Thread.Sleep(20);
+        Assert.True(Gone(int.Parse(File.ReadAllText(pidFile).Trim())));
+    }
+
+    [Fact]
     public void Stopping_a_capture_ends_the_recorder_and_reports_nothing()
     {
         var pidFile = Path.Combine(TestGame.TempDir(), "pid");

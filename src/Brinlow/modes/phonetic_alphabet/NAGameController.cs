@@ -23,7 +23,9 @@ public sealed class NAGameController : GameController
 
     private Element letterText = null!, flagImage = null!, fillUpPanel = null!, speechText = null!, speechHint = null!;
     private Element nextButton = null!, nextQuestionText = null!, helpPanel = null!, helpText = null!, helpDecriptionText = null!;
-    private Element micIcon = null!;
+    private Element micIcon = null!, levelBar = null!;
+    /// <summary>The input level as the bar shows it, following the recognizer's with a short lag.</summary>
+    public float shownLevel { get; private set; }
     private TextToSpeech tts = null!;
     private ISpeechRecognizer? subscribed;
     private List<Level> levels = new();
@@ -49,6 +51,7 @@ public sealed class NAGameController : GameController
         speechText = Root.Get("speechText");
         speechHint = Root.Get("speechHint");
         micIcon = Root.Get("micIcon");
+        levelBar = Root.Get("levelBar");
         nextButton = Root.Get("nextButton");
         nextQuestionText = nextButton.Get("nextQuestionText");
         helpPanel = Root.Get("helpPanel");
@@ -151,6 +154,10 @@ public sealed class NAGameController : GameController
 
     protected internal override void Update(float dt)
     {
+        var level = state == STATE_LISTENING ? Host.Speech.InputLevel : 0;
+        shownLevel += (level - shownLevel) * Math.Min(1, dt * 12);
+        if (shownLevel < 0.01f && level == 0) shownLevel = 0;
+        levelBar.Height = shownLevel * GaugeFull;
         if (state != STATE_LISTENING) return;
         letterFillUpY += (int)MathF.Floor(dt * GaugeFull) / 3;
         fillUpPanel.Height = Math.Min(letterFillUpY, GaugeFull);

@@ -20,6 +20,13 @@ public static class NALayout
             e.Gradient = (Theme.Amber.WithAlpha(0.85f), Theme.Coral.WithAlpha(0.85f));
             e.CornerRadius = 30;
         });
+        // Beside it, how loud the microphone hears the player, so they see that the game hears them.
+        card.Add("levelBar", 18, 0, e =>
+        {
+            e.Anchored(0, 0, 0, 0, 10, 35);
+            e.Fill = Theme.Good.WithAlpha(0.9f);
+            e.CornerRadius = 9;
+        });
         var letter = Ui.Label(card, "letterText", CardSize - 40, CardSize - 40, 400, bold: true, color: Rgba.Black);
         letter.Anchored(0.5f, 0.5f, 0.5f, 0.5f);
         var mic = card.Add("micIcon", 90, 90, e =>

@@ -1,4 +1,5 @@
 using Brinlow.Core;
+using Brinlow.Platform;
 using Brinlow.Platform.Speech;
 
 namespace Brinlow.Modes.PhoneticAlphabet;
@@ -56,12 +57,32 @@ public static class NAPlayGate
         var asking = dashboard.Game.RunValues<Asking>();
         if (asking.dashboard == dashboard && asking.playWaits) return;
         asking.playWaits = true;
+        Element? checking = null;
         Ask(dashboard, status =>
         {
+            checking?.Remove();
+            checking = null;
             if (dashboard.Host.Current != dashboard) return;
             if (status == AuthorizationStatus.Authorized) play();
             else NotAvailable(dashboard);
         });
+        // The microphone takes its time to answer (up to two seconds when none does): the dashboard says it is checking.
+        if (asking.playWaits) checking = Checking(dashboard);
+    }
+
+    /// <summary>The element that says the microphone is being checked.</summary>
+    public const string CheckingName = "microphoneCheck";
+
+    private static Element Checking(GameScreen dashboard)
+    {
+        var panel = Ui.Panel(dashboard.Root, CheckingName, 760, 110, Theme.Panel, 28);
+        panel.Anchored(0.5f, 0.5f, 0.5f, 0.5f);
+        panel.OutlineColor = Theme.Amber.WithAlpha(0.6f);
+        panel.OutlineWidth = 3;
+        panel.BlocksInput = true;
+        var label = Ui.Label(panel, "Text", 700, 80, 36, color: Theme.Foam);
+        label.Text = dashboard.I18N.getString("NA_checkingMicrophone");
+        return panel;
     }
 
     /// <summary>The element of the dashboard that says why speech recognition is not available.</summary>

@@ -5,6 +5,12 @@ namespace Brinlow.Platform.Speech;
 /// <summary>Where the recognizer's sound comes from: 16 kHz, 16-bit, mono.</summary>
 public interface IMicrophone
 {
+    /// <summary>
+    /// The samples of one chunk handed on (20 ms): the recognizer can only tell that a word has
+    /// ended once the chunk after it has come, so a short chunk makes the verdict follow the word sooner.
+    /// </summary>
+    public const int ChunkSamples = 320;
+
     /// <summary>Whether a capture device answers within <paramref name="timeout"/>. Blocks: call it off the main thread.</summary>
     bool Probe(TimeSpan timeout);
 
@@ -71,36 +77,63 @@ public sealed class ProcessMicrophone : IMicrophone
     {
         if (Recorder is not { } r)
         {
-            var none = new Capture(null, chunk, failed, this);
+            var none = new Capture(chunk, failed, this);
             none.Fail("no sound recorder (arecord or parec) is installed");
             return none;
         }
         return Start(r, chunk, failed);
     }
 
+    /// <summary>
+    /// Starts the recorder on a thread of the capture's own and returns at once: starting a
+    /// process can take a while on a busy machine, and the caller is the game's main thread.
+    /// </summary>
+
     private IDisposable Start((string File, string[] Args) r, Action<short[]> chunk, Action<string> failed)
     {
-        var psi = new ProcessStartInfo(r.File) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
-        foreach (var a in r.Args) psi.ArgumentList.Add(a);
-        Process p;
-        try
-        {
-            p = Process.Start(psi) ?? throw new InvalidOperationException("no process");
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            var none = new Capture(null, chunk, failed, this);
-            none.Fail($"the sound recorder {r.File} could not start: {e.Message}");
-            return none;
-        }
-        var capture = new Capture(p, chunk, failed, this);
-        capture.Run(r.File);
+        var capture = new Capture(chunk, failed, this);
+        new Thread(() => capture.Launch(r)) { IsBackground = true, Name = "microphone start " + r.File }.Start();
         return capture;
     }
 
-    private sealed class Capture(Process? process, Action<short[]> chunk, Action<string> failed, ProcessMicrophone mic) : IDisposable
+    /// <summary>Which thread started the last recorder (for the check that it is never the caller's).</summary>
+    internal int LastStartThread { get; private set; }
+
+    private sealed class Capture(Action<short[]> chunk, Action<string> failed, ProcessMicrophone mic) : IDisposable
     {
-        private const int ChunkSamples = 800; // 50 ms
+        private readonly object gate = new();
+        private Process? process;
+
+        /// <summary>Starts the recorder and reads it; a capture ended before its recorder started ends that recorder at once.</summary>
+        public void Launch((string File, string[] Args) r)
+        {
+            mic.LastStartThread = Environment.CurrentManagedThreadId;
+            var psi = new ProcessStartInfo(r.File) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
+            foreach (var a in r.Args) psi.ArgumentList.Add(a);
+            Process p;
+            try
+            {
+                p = Process.Start(psi) ?? throw new InvalidOperationException("no process");
+            }
+            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+            {
+                Fail($"the sound recorder {r.File} could not start: {e.Message}");
+                return;
+            }
+            lock (gate)
+            {
+                process = p;
+                if (Volatile.Read(ref done) != 0)
+                {
+                    End();
+                    return;
+                }
+            }
+            Volatile.Write(ref lastSound, Stopwatch.GetTimestamp());
+            Run(r.File);
+        }
+
+        private const int ChunkSamples = IMicrophone.ChunkSamples;
         private int done;
         private long lastSound = Stopwatch.GetTimestamp();
         private const int ExitWaitMs = 3000;
@@ -191,6 +224,8 @@ public sealed class ProcessMicrophone : IMicrophone
 
         private void End()
         {
+            Process? process;
+            lock (gate) process = this.process;
             if (process == null) return;
             try
             {
@@ -214,7 +249,7 @@ public sealed class ProcessMicrophone : IMicrophone
 
 /// <summary>
 /// The driver's microphone: silent until speech is handed to it with <see cref="Feed"/>, which
-/// passes it on in 50 ms chunks on the caller's thread. It always answers.
+/// passes it on in chunks as a microphone does, on the caller's thread. It always answers.
 /// </summary>
 public sealed class ScriptedMicrophone : IMicrophone
 {
@@ -234,8 +269,8 @@ public sealed class ScriptedMicrophone : IMicrophone
     public bool Feed(short[] samples)
     {
         if (listener is not { } l) return false;
-        for (var i = 0; i < samples.Length; i += 800)
-            l(samples.AsSpan(i, Math.Min(800, samples.Length - i)).ToArray());
+        for (var i = 0; i < samples.Length; i += IMicrophone.ChunkSamples)
+            l(samples.AsSpan(i, Math.Min(IMicrophone.ChunkSamples, samples.Length - i)).ToArray());
         return true;
     }
 

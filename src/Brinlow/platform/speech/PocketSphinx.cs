@@ -11,6 +11,9 @@ namespace Brinlow.Platform.Speech;
 public sealed class PocketSphinx : IDisposable
 {
     public const int SampleRate = 16000;
+
+    /// <summary>Frames of 10 ms of quiet after which a word counts as ended.</summary>
+    public const int DefaultEndSilenceFrames = 14;
     public const string DefaultModelDir = "/usr/share/pocketsphinx/model/en-us";
     private const string Ps = "libpocketsphinx.so.3";
     private const string Sb = "libsphinxbase.so.3";
@@ -66,7 +69,7 @@ public sealed class PocketSphinx : IDisposable
     /// Loads the model (the slow part: keep it off the main thread). Throws <see cref="SpeechFailure"/>
     /// when the library or the model fails.
     /// </summary>
-    public PocketSphinx(string modelDir = DefaultModelDir, int endSilenceFrames = 20)
+    public PocketSphinx(string modelDir = DefaultModelDir, int endSilenceFrames = DefaultEndSilenceFrames)
     {
         if (WhyUnavailable(modelDir) is { } why) throw new SpeechFailure(why);
         err_set_logfp(IntPtr.Zero);

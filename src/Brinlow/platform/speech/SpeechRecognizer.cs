@@ -27,6 +27,9 @@ public interface ISpeechRecognizer
 
     bool IsRecording { get; }
 
+    /// <summary>How loud the sound coming in is while recording, from 0 (quiet) to 1 (full scale), on a scale of decibels; 0 where nothing tells.</summary>
+    float InputLevel => 0;
+
     event Action<AuthorizationStatus>? AuthorizationStatusFetched;
     event Action<bool>? AvailabilityChanged;
     event Action<string>? PartialResult;

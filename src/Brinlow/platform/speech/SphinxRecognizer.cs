@@ -43,6 +43,22 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     public string? WhyUnavailable { get; }
     public bool IsEngineAvailable => WhyUnavailable == null;
     public bool IsRecording { get; private set; }
+
+    // Written by the recognizer's thread, read by the main one: a float is read whole.
+    private volatile float inputLevel;
+
+    public float InputLevel => IsRecording ? inputLevel : 0;
+
+    /// <summary>The level of a chunk of sound: 60 dB below full scale and quieter is 0, full scale is 1.</summary>
+    public static float Level(short[] chunk)
+    {
+        if (chunk.Length == 0) return 0;
+        double sum = 0;
+        foreach (var v in chunk) sum += (double)v * v;
+        var rms = Math.Sqrt(sum / chunk.Length);
+        var db = 20 * Math.Log10(Math.Max(rms, 1) / 32768.0);
+        return (float)Math.Clamp((db + 60) / 60, 0, 1);
+    }
     public IMicrophone Microphone => microphone;
 
     /// <summary>How long the microphone may take to answer the access check.</summary>
@@ -177,7 +193,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         try
         {
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
-            decoder = new PocketSphinx(modelDir);
+            decoder = new PocketSphinx(modelDir, EndSilenceFrames);
             host.Log.Info($"speech recognizer loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         }
         catch (Exception e) when (e is SpeechFailure or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -235,6 +251,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     private void Hear(int s, short[] chunk)
     {
         if (s != active || decoder == null) return;
+        inputLevel = Level(chunk);
         bool inSpeech;
         try { inSpeech = decoder.Process(chunk); }
         catch (SpeechFailure e) { Failed(s, e.Message); return; }
@@ -261,6 +278,24 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             PostFor(s, () => EndOfSpeech?.Invoke());
             Finish(s);
         }
+    }
+
+    /// <summary>How many 10 ms frames of quiet end a word (read when the model loads).</summary>
+    public int EndSilenceFrames { get; set; } = PocketSphinx.DefaultEndSilenceFrames;
+
+    /// <summary>
+    /// Forgets what the questions so far taught the decoder of the voice and the room, as for a
+    /// new player; it listens for the same grammar.
+    /// </summary>
+    public void Forget()
+    {
+        if (!IsEngineAvailable || disposed) return;
+        EnsureWorker();
+        Queue(() =>
+        {
+            try { decoder?.Forget(); }
+            catch (SpeechFailure e) { host.Log.Error("speech recognizer: " + e.Message); }
+        });
     }
 
     /// <summary>How readily speech is taken for no phrase at all (see <see cref="PocketSphinx.RejectionWeight"/>).</summary>

@@ -114,7 +114,16 @@ public sealed class TextToSpeech
     /// <summary>Sets the language; the engine is the platform's default.</summary>
     public void Init(string locale, string? engine = null) => Locale = locale;
 
-    /// <summary>Says <paramref name="text"/> as soon as it is made, in place of anything not yet said.</summary>
+    // One synthesis at a time; a request made meanwhile waits here, and a newer one replaces it.
+    private readonly object gate = new();
+    private (int Turn, string Text, string Locale, ISpeechSynthesizer Synth)? next;
+    private bool making;
+
+    /// <summary>
+    /// Says <paramref name="text"/> as soon as it is made, in place of anything not yet said. Taps
+    /// faster than the synthesizer speaks make it run once for the one in hand and once for the
+    /// last one: those between are never made, so the screen's queue of spoken words never fills.
+    /// </summary>
     public void Speak(string text)
     {
         var t = ++turn;
@@ -124,24 +133,48 @@ public sealed class TextToSpeech
             owner.Host.Log.InfoOnce($"{why}; spoken words stay silent");
             return;
         }
-        var synth = Synth;
-        var locale = Locale;
-        _ = Task.Run(() =>
+        lock (gate)
         {
+            next = (t, text, Locale, Synth);
+            if (making) return;
+            making = true;
+        }
+        _ = Task.Run(Make);
+    }
+
+    private void Make()
+    {
+        while (true)
+        {
+            (int Turn, string Text, string Locale, ISpeechSynthesizer Synth) job;
+            lock (gate)
+            {
+                if (next is not { } n)
+                {
+                    making = false;
+                    return;
+                }
+                job = n;
+                next = null;
+            }
             SoundClip? clip = null;
             string? failed;
             try
             {
-                if (Made.TryGetValue(locale + "|" + text, out clip)) failed = null;
+                var key = job.Locale + "|" + job.Text;
+                if (Made.TryGetValue(key, out clip)) failed = null;
                 else
                 {
-                    clip = synth.Synthesize(text, locale, out failed);
-                    if (clip != null && Made.Count < 128) Made[locale + "|" + text] = clip;
+                    clip = job.Synth.Synthesize(job.Text, job.Locale, out failed);
+                    if (clip != null && Made.Count < 128) Made[key] = clip;
                 }
             }
             catch (Exception e) { failed = e.Message; }
-            spoken.Post((t, clip, failed));
-        });
+            // A newer request waiting makes this one stale: only the newest reaches the screen.
+            lock (gate)
+                if (next != null) continue;
+            spoken.Post((job.Turn, clip, failed));
+        }
     }
 
     public void Stop()

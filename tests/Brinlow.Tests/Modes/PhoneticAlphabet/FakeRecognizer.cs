@@ -6,13 +6,20 @@ namespace Brinlow.Tests.Modes.PhoneticAlphabet;
 public sealed class FakeRecognizer : ISpeechRecognizer
 {
     public bool IsEngineAvailable { get; set; } = true;
+    public float InputLevel { get; set; }
     public AuthorizationStatus Status { get; set; } = AuthorizationStatus.Authorized;
     public bool IsRecording { get; private set; }
     public int Starts { get; private set; }
     public int Stops { get; private set; }
     public SpeechGrammar? Grammar { get; private set; }
 
-    public void RequestAuthorization() => AuthorizationStatusFetched?.Invoke(Status);
+    /// <summary>When set, a request for the microphone is answered only by <see cref="Authorize"/>, as a slow microphone does.</summary>
+    public bool AnswersLater { get; set; }
+
+    public void RequestAuthorization()
+    {
+        if (!AnswersLater) AuthorizationStatusFetched?.Invoke(Status);
+    }
 
     public void StartRecording(SpeechGrammar grammar)
     {

@@ -273,4 +273,30 @@ public class NARoundTests
         speech.Final(new string('x', 100000));
         Assert.Equal(0, g.Game.Session.currentRightAnswers);
     }
+
+    [Fact]
+    public void The_level_bar_follows_the_input_level_while_listening_and_falls_to_nothing_once_judged()
+    {
+        var (g, speech, round) = Open();
+        using var _ = g;
+        speech.InputLevel = 0.8f;
+        g.Run("wait 0.5");
+        var bar = g.Host.Current!.Root.Get("letterCard/levelBar");
+        Assert.InRange(bar.Height, 0.75f * NAGameController.GaugeFull, 0.8f * NAGameController.GaugeFull);
+        speech.InputLevel = 0.2f;
+        g.Run("wait 0.5");
+        Assert.InRange(bar.Height, 0.19f * NAGameController.GaugeFull, 0.25f * NAGameController.GaugeFull);
+        speech.Final("nothing");
+        g.Run("wait 0.5");
+        Assert.Equal(0, bar.Height);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(32767, 1f)]
+    [InlineData(1036, 0.5f)]
+    [InlineData(33, 0f)]
+    public void The_input_level_is_the_loudness_in_decibels_from_60_below_full_scale(short amplitude, float level) =>
+        // A square wave of the amplitude: its loudness is the amplitude itself.
+        Assert.Equal(level, SphinxRecognizer.Level(Enumerable.Range(0, 320).Select(i => (short)(i % 2 == 0 ? amplitude : -amplitude)).ToArray()), 0.01f);
 }

@@ -1,5 +1,6 @@
 using Brinlow.Core;
 using Brinlow.Modes.PhoneticAlphabet;
+using Brinlow.Platform;
 using Brinlow.Platform.Speech;
 
 namespace Brinlow.Tests.Modes.PhoneticAlphabet;
@@ -106,6 +107,38 @@ public class NASpeechFacilityTests
         g.Run("wait 0.5");
         Assert.DoesNotContain(g.Host.PlayedSounds.Skip(before), s => s.StartsWith("speech", StringComparison.Ordinal));
         Assert.True(g.Log.Contains("no speech synthesizer (no-such-synthesizer) is installed"));
+        Assert.Equal(0, g.Log.ErrorCount);
+    }
+
+    /// <summary>A synthesizer that takes its time over each text and notes what it was asked to say.</summary>
+    private sealed class SlowSynthesizer : ISpeechSynthesizer
+    {
+        public readonly System.Collections.Concurrent.ConcurrentQueue<string> Asked = new();
+        public string? WhyUnavailable => null;
+
+        public SoundClip? Synthesize(string text, string locale, out string? why)
+        {
+            Asked.Enqueue(text);
+            Thread.Sleep(40);
+            why = null;
+            return new SoundClip("speech " + text, new short[1600], 16000);
+        }
+    }
+
+    [Fact]
+    public void Rapid_speaker_taps_never_fill_the_queue_of_spoken_words_and_the_last_tap_is_said()
+    {
+        var synth = new SlowSynthesizer();
+        using var g = TestGame.Start(prepare: (h, _) => h.Synthesizer = synth);
+        g.Run("open NALearnScene NA_Learn_ABCDE");
+        var learn = (NALearnController)g.Host.Current!;
+        var before = g.Host.PlayedSounds.Count;
+        for (var i = 0; i < 60; i++) learn.Speech.Speak("tap " + i);
+        Until(g, () => g.Host.PlayedSounds.Skip(before).Contains("speech tap 59"));
+        g.Run("wait 0.3");
+        Assert.Equal(["speech tap 59"], g.Host.PlayedSounds.Skip(before).Where(s => s.StartsWith("speech", StringComparison.Ordinal)));
+        // The one in hand when the taps began, and the last: none between is made.
+        Assert.True(synth.Asked.Count <= 2, string.Join(", ", synth.Asked));
         Assert.Equal(0, g.Log.ErrorCount);
     }
 }

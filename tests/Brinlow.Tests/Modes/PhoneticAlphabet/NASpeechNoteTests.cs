@@ -40,6 +40,21 @@ public class NASpeechNoteTests
         Assert.Equal(g.Game.I18N.getString("speechNoteMicrophone"), g.Run("print speechNote/Text").Trim());
     }
 
+    [Theory]
+    [InlineData(AuthorizationStatus.Authorized, "NAGameScene")]
+    [InlineData(AuthorizationStatus.Denied, "GameDashboardScene")]
+    public void While_the_microphone_is_still_asked_play_says_it_is_checking_until_the_answer(AuthorizationStatus answer, string screen)
+    {
+        var speech = new FakeRecognizer { AnswersLater = true };
+        using var g = TestGame.Start(prepare: (h, _) => h.Speech = speech);
+        g.Game.Session.gameMode = "NA";
+        g.Run("pref set GAME_COUNT 3\npref set NA_Learn_ABCDE 1\nopen GameDashboardScene\nwait 0.1\ntap Station0/PlayButton\nwait 0.1");
+        g.Run($"expect visible microphoneCheck\nexpect text microphoneCheck/Text {g.Game.I18N.getString("NA_checkingMicrophone")}");
+        speech.Authorize(answer);
+        g.Run($"wait 0.2\nexpect screen {screen}");
+        Assert.Null(g.Host.Current!.Root.Find("microphoneCheck"));
+    }
+
     /// <summary>A recognizer whose microphone answers when the test says so.</summary>
     private sealed class LateRecognizer : ISpeechRecognizer
     {

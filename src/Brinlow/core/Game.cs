@@ -129,8 +129,25 @@ public sealed class Game
         host.Stepped += PrepareSignals;
         // What the composition root wires in hears of quitting before the database closes (the reminders read the progress rows then).
         compose(game);
+        game.RebuildLostProgress(dir != null);
         host.Quitting += game.Close;
         return game;
+    }
+
+    /// <summary>
+    /// Preferences found damaged, or gone while the database holds rounds: what the database knows
+    /// (coins, learnt lists, the round count) comes back, and the player is told once.
+    /// </summary>
+    private void RebuildLostProgress(bool persistent)
+    {
+        if (!persistent) return;
+        var damaged = Prefs.Damage != null;
+        if (!damaged && Prefs.GetInt(GameManager.GAME_COUNT) > 0) return;
+        var restored = ProgressRebuild.FromDatabase(this);
+        if (!damaged && restored.Rounds == 0) return;
+        Host.Overlay.Show(new Alert(I18N.getString("prefsDamagedTitle"),
+            I18N.Format(damaged ? "prefsDamagedText" : "prefsMissingText", restored.Stations, restored.Learnt),
+            new[] { new AlertButton(I18N.getString("prefsDamagedOk")) }));
     }
 
     /// <summary>Another game holds the data directory: this run keeps everything in memory and only says so.</summary>

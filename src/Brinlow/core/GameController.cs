@@ -250,7 +250,10 @@ public abstract class GameController : GameScreen
     }
 
     /// <summary>The coin for the share r of right answers in a round without help.</summary>
-    protected virtual int CoinForShare(double r) =>
+    protected virtual int CoinForShare(double r) => ShareCoin(r);
+
+    /// <summary>The coin most rounds give for the share r of right answers without help.</summary>
+    public static int ShareCoin(double r) =>
         r < 0.5 ? GameManager.COIN_PLASTIC
         : r < 0.75 ? GameManager.COIN_BRONZE
         : r < 1 ? GameManager.COIN_SILVER

@@ -8,6 +8,8 @@ namespace Brinlow.Platform;
 /// Each write replaces the file atomically (temporary file, flush to disk, rename), so a crash
 /// leaves either the old or the new file.
 /// </summary>
+public sealed record PrefsDamage(string MovedTo, int Salvaged);
+
 public sealed class Preferences
 {
     private readonly Dictionary<string, JsonNode> values;
@@ -25,34 +27,70 @@ public sealed class Preferences
 
     public bool Persistent => path != null;
 
-    /// <summary>Opens the store in a file; an unreadable or damaged file is moved aside and the store starts empty.</summary>
+    /// <summary>The damaged file this run found, moved aside, and how many of its values were salvaged; null when the file was sound or absent.</summary>
+    public PrefsDamage? Damage { get; private init; }
+
+    /// <summary>Longest text and longest list a value may hold; a longer one is no setting of the game's and is dropped at load.</summary>
+    public const int MaxTextLength = 4096, MaxListLength = 1000;
+
+    /// <summary>
+    /// Opens the store in a file. An unreadable or damaged file is moved aside (never deleted); the
+    /// values that still parse in it (before a syntax error, on whole lines after it) are kept, and
+    /// <see cref="Damage"/> says what happened so the game can rebuild the rest and tell the player.
+    /// </summary>
     public static Preferences Open(string path, Log log)
     {
         var values = new Dictionary<string, JsonNode>();
-        if (File.Exists(path))
+        PrefsDamage? damage = null;
+        if (File.Exists(path) || Directory.Exists(path))
         {
+            string? text = null;
             try
             {
-                var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                text = File.ReadAllText(path);
+                var root = JsonNode.Parse(text) as JsonObject
                            ?? throw new JsonException("the top level is not an object");
                 foreach (var (k, v) in root)
                 {
-                    if (v != null && IsStorable(v)) values[k] = v.DeepClone();
+                    if (v != null && IsStorable(v) && !TooLarge(v)) values[k] = v.DeepClone();
                     // A value of a kind the store never writes is left out, as if unset, and said so.
-                    else log.Error($"preference {k} in {path} holds {v?.GetValueKind().ToString() ?? "null"} of a kind never stored; read as unset");
+                    else log.Error($"preference {k} in {path} holds {(v == null ? "null" : TooLarge(v) ? "a value larger than any setting" : v.GetValueKind().ToString())} of a kind never stored; read as unset");
                 }
             }
             // A doubled key surfaces as ArgumentException while the object is read; it is damage like any other.
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
             {
-                var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
-                try { File.Move(path, aside, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-                log.Error($"preferences file {path} could not be read ({e.Message}); moved to {aside}, starting on defaults");
                 values.Clear();
+                if (text != null)
+                    foreach (var (k, v) in PrefsSalvage.Values(text))
+                        if (IsStorable(v) && !TooLarge(v)) values[k] = v;
+                var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+                for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
+                try
+                {
+                    if (Directory.Exists(path)) Directory.Move(path, aside);
+                    else File.Move(path, aside);
+                }
+                catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+                {
+                    log.Error($"the damaged preferences file {path} cannot be moved aside ({m.Message})");
+                }
+                log.Error($"preferences file {path} could not be read ({e.Message}); moved to {aside}, {values.Count} values salvaged, the rest starts on defaults");
+                damage = new PrefsDamage(aside, values.Count);
             }
         }
-        return new Preferences(path, values, log);
+        var prefs = new Preferences(path, values, log) { Damage = damage };
+        // The salvaged values go to a sound file at once, so a second start does not meet the damage again.
+        if (damage != null) prefs.Save();
+        return prefs;
     }
+
+    private static bool TooLarge(JsonNode v) => v switch
+    {
+        JsonValue jv when jv.TryGetValue<string>(out var s) => s.Length > MaxTextLength,
+        JsonArray a => a.Count > MaxListLength || a.Any(x => x is JsonValue sv && sv.TryGetValue<string>(out var t) && t.Length > MaxTextLength),
+        _ => false,
+    };
 
     private static bool IsStorable(JsonNode v) => v switch
     {
@@ -115,6 +153,8 @@ public sealed class Preferences
 
     private void Put(string key, JsonNode value)
     {
+        // The file is rewritten only for a change: setting what is already stored costs no write.
+        if (values.TryGetValue(key, out var old) && JsonNode.DeepEquals(old, value)) return;
         values[key] = value;
         Save();
     }

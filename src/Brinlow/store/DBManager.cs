@@ -154,6 +154,13 @@ public sealed class DBManager
     private List<Progress> ReadProgress(string sql, params (string, object?)[] args) =>
         db.Query(sql, args).Select(r => new Progress(ToInt(r["allScore"]), ToInt(r["earnedScore"]), ToLong(r["date"]))).ToList();
 
+    /// <summary>Per mode number and level group: the rounds played, the best share of right answers and the right answers in all.</summary>
+    public List<(int Game, string Group, int Rounds, double BestShare, long Right)> ProgressSummary() =>
+        db.Query("SELECT game, levelGroup, COUNT(*) AS n, MAX(CASE WHEN allScore > 0 THEN MIN(1.0, earnedScore * 1.0 / allScore) ELSE 0 END) AS best, " +
+                 "SUM(MAX(0, earnedScore)) AS right FROM Progress WHERE levelGroup IS NOT NULL AND levelGroup != '' GROUP BY game, levelGroup")
+            .Select(r => ((int)ToLong(r["game"]), r["levelGroup"] as string ?? "", (int)ToLong(r["n"]), r["best"] is double d ? d : ToLong(r["best"]), ToLong(r["right"])))
+            .ToList();
+
     public void InsertProgress(Progress progress, string gameMode, string levelGroup) =>
         db.Insert("Progress",
             ("allScore", progress.allScore), ("earnedScore", progress.earnedScore), ("date", NowText()),

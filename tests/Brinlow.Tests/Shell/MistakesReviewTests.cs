@@ -121,6 +121,8 @@ public class MistakesReviewTests
         Brinlow.Modes.PhoneticAlphabet.NAGameController na => na.currentLetter.ToString(),
         // A manoeuvre round plays the first level of its group whole.
         Brinlow.Modes.Manoeuvres.MNGameController mn => mn.Session.levelGroup!.levels![0].key,
+        // A chart task is kept by its kind.
+        Brinlow.Modes.ChartNavigation.CNGameController cn => cn.task!.Kind,
         _ => null,
     };
 
@@ -132,6 +134,7 @@ public class MistakesReviewTests
     [InlineData("GW")]
     [InlineData("NA")]
     [InlineData("MN")]
+    [InlineData("CN")]
     public void Each_round_asks_the_due_items_first_in_their_order(string code)
     {
         using var g = TestGame.Start();

@@ -28,7 +28,7 @@ internal static class ChartTable
         ChartPainter.PaintRect(c, 0, 0, scale, cw, ch, 1.6f);
         c.Restore();
         // Night over it all: deep blue, lightest under the lamp at the top right.
-        using (var night = Paint.Fill(new SKColor(6, 14, 30, 175))) c.DrawRect(0, 0, w, h, night);
+        using (var night = Paint.Fill(new SKColor(6, 14, 30, 205))) c.DrawRect(0, 0, w, h, night);
         using (var lamp = Paint.Radial(new SKPoint(w * 0.82f, h * 0.1f), h * 0.45f, new SKColor(255, 190, 110, 90), new SKColor(255, 190, 110, 0)))
             c.DrawRect(0, 0, w, h, lamp);
         // The middle band darker still, where the stations and their white titles run.
@@ -36,11 +36,11 @@ internal static class ChartTable
         {
             IsDither = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
-                new[] { new SKColor(8, 16, 32, 0), new SKColor(8, 16, 32, 150), new SKColor(8, 16, 32, 150), new SKColor(8, 16, 32, 0) },
+                new[] { new SKColor(8, 16, 32, 0), new SKColor(8, 16, 32, 170), new SKColor(8, 16, 32, 170), new SKColor(8, 16, 32, 0) },
                 new[] { 0.12f, 0.3f, 0.78f, 0.92f }, SKShaderTileMode.Clamp),
         })
             c.DrawRect(0, 0, w, h, band);
-        Dividers(c, w * 0.7f, h * 0.86f, u);
+        Dividers(c, w * 0.74f, h * 0.2f, u * 0.8f);
         using (var shade = new SKPaint
         {
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h * 0.14f),

@@ -40,17 +40,25 @@ public static class ExamDashboardPanel
             ? i18n.Format("readinessPartsNavigation", ExamForecast.Percent(forecast.Basic), ExamForecast.Percent(forecast.Specific), ExamForecast.Percent(nav))
             : i18n.Format("readinessParts", ExamForecast.Percent(forecast.Basic), ExamForecast.Percent(forecast.Specific));
 
+        // The chart work holds the chance down when its part is the weakest and under half: its mode comes first.
+        var chartWeak = forecast.Navigation is { } n && n < 0.5 && n < Math.Min(forecast.Basic, forecast.Specific)
+                        && game.ModeOf(ExamNavigation.CHART_MODE) != null;
+        var pills = new List<(string Text, Action Open)>();
+        if (chartWeak) pills.Add((i18n.getString(ExamNavigation.CHART_MODE + "_title"), () => OpenMode(screen, ExamNavigation.CHART_MODE)));
+        var learn = game.CreateLevelProvider(GameManager.GAME_MODE_SBF_SEE).GetLearnLevelGroups();
+        foreach (var subject in weakest.Take(3 - pills.Count))
+        {
+            var group = learn.First(g => g.key == "SS_Learn_" + subject.Name);
+            pills.Add((group.GetLevelTitle(i18n), () => OpenStation(screen, group)));
+        }
         var weakTitle = Ui.Label(panel, "weakTitle", 960, 40, 28, bold: true, align: HAlign.Left);
         weakTitle.Anchored(0, 1, 0, 1, 30, -148);
-        weakTitle.Text = i18n.getString(weakest.Count > 0 ? "readinessWeak" : "readinessNoWeak");
-        var provider = game.CreateLevelProvider(GameManager.GAME_MODE_SBF_SEE);
-        var learn = provider.GetLearnLevelGroups();
-        for (var i = 0; i < weakest.Count; i++)
+        weakTitle.Text = i18n.getString(pills.Count > 0 ? "readinessWeak" : "readinessNoWeak");
+        for (var i = 0; i < pills.Count; i++)
         {
-            var group = learn.First(g => g.key == "SS_Learn_" + weakest[i].Name);
-            var pill = Ui.Button(panel, "WeakSubject" + i, 310, 96, () => OpenStation(screen, group), Ui.Style.Ghost, 26);
+            var pill = Ui.Button(panel, "WeakSubject" + i, 310, 96, pills[i].Open, Ui.Style.Ghost, 26);
             pill.Anchored(0, 1, 0, 1, 30 + i * 325, -195);
-            pill.Get("Text").Text = group.GetLevelTitle(i18n);
+            pill.Get("Text").Text = pills[i].Text;
         }
 
         var start = Ui.Button(panel, "ExamRehearsalButton", 430, 130, () => Start(screen), Ui.Style.Primary, 40);
@@ -99,6 +107,13 @@ public static class ExamDashboardPanel
     {
         screen.Session.PlayClickSound();
         Shell.GroupLauncher.Learn(screen.Game, screen.Game.ModeOf(GameManager.GAME_MODE_SBF_SEE)!, group);
+    }
+
+    private static void OpenMode(GameScreen screen, string code)
+    {
+        screen.Session.PlayClickSound();
+        screen.Session.gameMode = code;
+        screen.Host.OpenScreen("GameDashboardScene");
     }
 
     private static void OpenSheet(GameScreen screen, Store.StoredRehearsal stored)

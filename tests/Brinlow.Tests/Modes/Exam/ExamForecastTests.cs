@@ -77,7 +77,13 @@ public class ExamForecastTests
         else Assert.NotEmpty(weakest);
         OpenDashboard(g);
         Assert.Equal($"Chance heute zu bestehen: {percent} %", g.Run("print readinessText").Trim());
-        if (weakest.Count > 0) g.Run("tap WeakSubject0\nexpect screen SSLearnScene");
+        if (name.StartsWith("questions known", StringComparison.Ordinal))
+        {
+            // The chart work is what holds the chance down: its pill opens the chart mode's dashboard.
+            g.Run("tap WeakSubject0\nexpect screen GameDashboardScene");
+            Assert.Equal("CN", g.Game.Session.gameMode);
+        }
+        else if (weakest.Count > 0) g.Run("tap WeakSubject0\nexpect screen SSLearnScene");
     }
 
     [Fact]

@@ -567,7 +567,11 @@ public sealed class KNGameController : FourAnswerRound
 
     protected override string MissedPrompt => taskText.Text ?? "";
 
+    /// <summary>The knot as tied, beside a missed question that showed it (naming it, tying it); a use asked alone shows none.</summary>
+    protected override IReadOnlyList<MissedPicture>? MissedPictures =>
+        Kind == RoundKind.Kind.WhatFor ? null : [new MissedPicture(KNArt.Name(Knot, Knot.Steps.Length, 10, Kind == RoundKind.Kind.Which ? view : 0))];
+
     /// <summary>A knot named or chosen wrong is listed with the right button's answer; one tied wrong (no answers shown) with the knot's name.</summary>
     protected override MissedQuestion? DescribeMissed() =>
-        answers.Buttons[0].ShownInTree ? base.DescribeMissed() : new MissedQuestion(MissedPrompt, T(Knot.NameKey));
+        answers.Buttons[0].ShownInTree ? base.DescribeMissed() : new MissedQuestion(MissedPrompt, T(Knot.NameKey), MissedPictures);
 }

@@ -218,6 +218,10 @@ public class KNRoundTests
         Assert.Equal(round.Knot.Steps.Length, round.Done);
         Assert.Equal(0, g.Game.Session.currentRightAnswers);
         g.Run("expect visible nextButton\nexpect hidden HintButton");
+        // The knot lost is listed on the results with its name and its picture tied.
+        var missed = Assert.Single(g.Game.RunValues<MissedQuestions>().Items);
+        Assert.Equal(g.Game.I18N.getString(round.Knot.NameKey), missed.RightAnswer);
+        Assert.Equal(KNArt.Name(round.Knot, round.Knot.Steps.Length, 10), Assert.Single(missed.Pictures!).Name);
     }
 
     [Theory]

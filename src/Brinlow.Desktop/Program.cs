@@ -50,6 +50,8 @@ public static class Program
         host.Synthesizer = new Brinlow.Platform.Speech.ProcessSynthesizer();
         host.Quitting += recognizer.Dispose;
         var game = Brinlow.App.BrinlowApp.Start(host, opts.Game());
+        // The microphone the player chose in the settings, and the devices there are to choose from.
+        Brinlow.Shell.MicrophoneChoice.Start(host);
         // A player's shared cards go to the pictures folder; scripted and benchmark runs keep theirs in the data directory.
         if (!headless) host.Share = new PictureShare(() => [PictureShare.XdgPictures(log), game.DataDir], host.Clipboard, log, host.Clock);
         var start = opts.Values.GetValueOrDefault("--screen") ?? game.StartScreen;

@@ -68,6 +68,7 @@ public sealed partial class SettingsController
             languageLabels[code] = pill;
         }
         language = row.Get("language");
+        microphoneChoice = MicrophoneChoice.Build(this, layout, card);
         music = card.Get("music");
         sound = card.Get("sound");
         layout.EndCard(card);
@@ -195,6 +196,7 @@ public sealed partial class SettingsController
     /// <summary>Keeps the button that has the keyboard focus inside the scrolled list's view.</summary>
     protected internal override void Update(float dt)
     {
+        microphoneChoice?.Update(dt);
         if (Focused == lastFocused) return;
         lastFocused = Focused;
         if (Focused == null || !IsBelow(Focused, scroll.Content!)) return;

@@ -49,7 +49,13 @@ public sealed partial class SettingsController : GameScreen
         tabBar.OnOpen();
     }
 
-    protected internal override void OnClose() => tabBar.OnClose();
+    protected internal override void OnClose()
+    {
+        microphoneChoice?.Stop();
+        tabBar.OnClose();
+    }
+
+    private MicrophoneChoice? microphoneChoice;
 
     protected internal override void OnBackKey() => goBack();
 
@@ -81,6 +87,7 @@ public sealed partial class SettingsController : GameScreen
         SetText(questionnaireAction, "questionnaireAction");
         SetText(ratingQuestionText, "ratingQuestion");
         SetText(rateAppText, "rateApp");
+        microphoneChoice?.RefreshTexts();
         info.Text = T("versionInfo").Replace("{0}", Host.Device.AppVersion, StringComparison.Ordinal);
         foreach (var (name, key) in FixedTexts)
             if (Root.Find(name) is { } e) e.Text = T(key);

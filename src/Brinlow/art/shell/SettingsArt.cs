@@ -15,6 +15,7 @@ internal static class SettingsArt
         Tile("music", 0x8E6BFF, 0x5B3FD1, SettingsGlyphs.Music);
         Tile("sound", 0x2FB8D8, 0x1A7FA6, SettingsGlyphs.Speaker);
         Tile("language", 0x3DDC97, 0x1FA56B, SettingsGlyphs.Globe);
+        Tile("microphone", 0xFF6F91, 0xC9405F, SettingsGlyphs.Microphone);
         Tile("motor", 0xFF8F5A, 0xD9582B, SettingsGlyphs.MotorBoat);
         Tile("mail", 0x4C8DFF, 0x2A5FD1, SettingsGlyphs.Envelope);
         Tile("share", 0x2FC7A8, 0x1A9079, SettingsGlyphs.Share);

@@ -41,6 +41,16 @@ internal static class SettingsGlyphs
         c.DrawArc(new SKRect(s * 0.38f, s * 0.24f, s * 0.82f, s * 0.76f), -50, 100, false, wave);
     }
 
+    /// <summary>A microphone: the rounded head on its stand in a cradle.</summary>
+    public static void Microphone(SKCanvas c, float s, SKPaint ink)
+    {
+        c.DrawRoundRect(new SKRect(s * 0.41f, s * 0.2f, s * 0.59f, s * 0.56f), s * 0.09f, s * 0.09f, ink);
+        using var line = Line(ink, s * 0.045f);
+        c.DrawArc(new SKRect(s * 0.33f, s * 0.3f, s * 0.67f, s * 0.64f), 10, 160, false, line);
+        c.DrawLine(s * 0.5f, s * 0.64f, s * 0.5f, s * 0.76f, line);
+        c.DrawLine(s * 0.4f, s * 0.78f, s * 0.6f, s * 0.78f, line);
+    }
+
     public static void Globe(SKCanvas c, float s, SKPaint ink)
     {
         using var p = Line(ink, s * 0.045f);

@@ -20,7 +20,16 @@ public interface IMicrophone
     /// neither is called again.
     /// </summary>
     IDisposable Start(Action<short[]> chunk, Action<string> failed);
+
+    /// <summary>The capture devices found (an empty list where the microphone cannot tell them apart).</summary>
+    IReadOnlyList<CaptureDevice> Devices => [];
+
+    /// <summary>The device to record from (one of <see cref="Devices"/>' ids), or null for the system's default.</summary>
+    string? Device { get => null; set { } }
 }
+
+/// <summary>A capture device: the id the recorder takes ("plughw:1,0") and the name a player knows it by.</summary>
+public sealed record CaptureDevice(string Id, string Name);
 
 /// <summary>
 /// The microphone as a child process that writes raw sound to its output (arecord, else parec),
@@ -44,6 +53,67 @@ public sealed class ProcessMicrophone : IMicrophone
     public double FloodFactor { get; init; } = 4;
 
     public ProcessMicrophone((string File, string[] Args)[]? recorders = null) => this.recorders = recorders ?? Recorders;
+
+    private volatile IReadOnlyList<CaptureDevice> devices = [];
+    private volatile string? device;
+
+    public IReadOnlyList<CaptureDevice> Devices => devices;
+
+    /// <summary>The chosen device; only an id of the form arecord lists ("plughw:CARD,DEVICE") is taken, anything else means the default.</summary>
+    public string? Device
+    {
+        get => device;
+        set => device = value != null && DeviceId.IsMatch(value) ? value : null;
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex DeviceId = new(@"^plughw:\d{1,3},\d{1,3}$");
+
+    /// <summary>Lists the capture devices with <c>arecord -l</c> (blocks: call it off the main thread); none when it is missing or fails.</summary>
+    public IReadOnlyList<CaptureDevice> FindDevices(TimeSpan timeout)
+    {
+        if (!OnPath("arecord")) return devices = [];
+        var psi = new ProcessStartInfo("arecord") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add("-l");
+        try
+        {
+            using var p = Process.Start(psi)!;
+            var output = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(timeout))
+            {
+                try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+                return devices = [];
+            }
+            return devices = ParseDevices(output.Result);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return devices = [];
+        }
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex DeviceLine =
+        new(@"^card (\d+): [^\[]*\[([^\]]*)\], device (\d+): [^\[]*\[([^\]]*)\]");
+
+    /// <summary>The devices of <c>arecord -l</c>'s listing: "card 1: USB [USB Audio], device 0: USB Audio [USB Audio]" is plughw:1,0.</summary>
+    public static IReadOnlyList<CaptureDevice> ParseDevices(string listing)
+    {
+        var found = new List<CaptureDevice>();
+        foreach (var line in listing.Split('\n'))
+        {
+            var m = DeviceLine.Match(line.Trim());
+            if (!m.Success) continue;
+            var name = m.Groups[2].Value.Trim();
+            var sub = m.Groups[4].Value.Trim();
+            if (sub.Length > 0 && sub != name) name += " – " + sub;
+            found.Add(new CaptureDevice($"plughw:{m.Groups[1].Value},{m.Groups[3].Value}", name));
+        }
+        return found;
+    }
+
+    /// <summary>The recorder's arguments with the chosen device, for arecord.</summary>
+    private string[] ArgsOf((string File, string[] Args) r) =>
+        device is { } d && Path.GetFileName(r.File) == "arecord" ? ["-D", d, .. r.Args] : r.Args;
 
     // Which recorder answered the check, written by the checking thread and read by the main one: an int is read whole.
     private volatile int answered = -1;
@@ -109,7 +179,7 @@ public sealed class ProcessMicrophone : IMicrophone
         {
             mic.LastStartThread = Environment.CurrentManagedThreadId;
             var psi = new ProcessStartInfo(r.File) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
-            foreach (var a in r.Args) psi.ArgumentList.Add(a);
+            foreach (var a in mic.ArgsOf(r)) psi.ArgumentList.Add(a);
             Process p;
             try
             {

@@ -95,6 +95,16 @@ public sealed class PocketSphinx : IDisposable
         "L", "M", "N", "NG", "OW", "OY", "P", "R", "S", "SH", "T", "TH", "UH", "UW", "V", "W", "Y", "Z", "ZH",
     ];
 
+    /// <summary>
+    /// The model's sounds of no speech (silence, noise, babble), words of the rejection loop too:
+    /// a hiss or a knock then goes through the loop as what it is instead of as the phrase it is least unlike.
+    /// </summary>
+    public static readonly string[] NoisePhones = ["SIL", "+NSN+", "+SPN+"];
+
+    private static IEnumerable<string> LoopPhones => ModelPhones.Concat(NoisePhones);
+
+    private static string LoopWord(string phone) => OtherPrefix + phone.Trim('+').ToLowerInvariant();
+
     /// <summary>The word the rejection loop's phone words begin with; a hypothesis holding one is no phrase.</summary>
     public const string OtherPrefix = "other_";
 
@@ -157,7 +167,7 @@ public sealed class PocketSphinx : IDisposable
         }
         if (words.Count == 0) throw new SpeechFailure("none of the phrases is in the speech dictionary");
         if (grammar.RejectOthers)
-            foreach (var phone in ModelPhones) AddWord(OtherPrefix + phone.ToLowerInvariant(), phone);
+            foreach (var phone in LoopPhones) AddWord(LoopWord(phone), phone);
         Listen(Network(words, grammar.RejectOthers));
         current = grammar;
         Phrases = kept;
@@ -231,10 +241,10 @@ public sealed class PocketSphinx : IDisposable
         foreach (var w in words) sb.Append("TRANSITION 0 1 ").Append((share / words.Count).ToString("R", inv)).Append(' ').Append(w).Append('\n');
         if (rejectOthers)
         {
-            var into = (1 - share) / ModelPhones.Length;
-            foreach (var p in ModelPhones)
+            var into = (1 - share) / LoopPhones.Count();
+            foreach (var p in LoopPhones)
             {
-                var w = OtherPrefix + p.ToLowerInvariant();
+                var w = LoopWord(p);
                 sb.Append("TRANSITION 0 2 ").Append(into.ToString("R", inv)).Append(' ').Append(w).Append('\n');
                 sb.Append("TRANSITION 2 2 ").Append(RejectionLoop.ToString("R", inv)).Append(' ').Append(w).Append('\n');
             }

@@ -78,6 +78,9 @@ public class NARoundTests
         Assert.Equal(right ? Theme.Good : Theme.Bad, g.Host.Current!.Root.Get("letterCard/letterText").TextColor);
         if (right) Assert.Equal(g.Game.I18N.getString("NA_right"), g.Host.Current!.Root.Get("speechHint").Text);
         g.Run($"expect visible nextButton\nexpect text speechText {NAWords.Reveal(c)}");
+        // What a recognizer gives on behalf of a code word is shown as that code word, never as its stand-in.
+        Assert.DoesNotContain("Fuck", g.Run("print speechHint"));
+        if (told == "f:Fuck Start") Assert.Equal(g.Game.I18N.Format("NA_heard", "Foxtrot"), g.Run("print speechHint").Trim());
     }
 
     [Theory]
@@ -93,7 +96,8 @@ public class NARoundTests
         speech.Partial(partial);
         Assert.True(speech.IsRecording);
         Assert.Equal(NAGameController.STATE_LISTENING, round.state);
-        g.Run($"expect text speechText {partial}\nexpect hidden nextButton");
+        // Shown as the code word it stands for ("tingle" as Tango), anything else as heard.
+        g.Run($"expect text speechText {NAWords.ShownAs(partial)}\nexpect hidden nextButton");
     }
 
     [Fact]

@@ -90,7 +90,9 @@ public sealed class ResultsController : GameScreen
         // One heading for every coin, from plastic to gold: the round is over, whatever its result.
         coinText.Text = T("roundFinished");
         var exam = s.levelGroup?.type == LevelGroup.Type.Exam ? "exam" : "";
-        coinDescription.Text = T("completed" + s.currentCoin + exam);
+        // Help used and fewer than half right: winning a coin without help is not the next step yet, the learn list is.
+        var low = s.currentCoin == GameManager.COIN_RESCUE && exam == "" && s.currentRightAnswers * 2 < s.currentQuestionCount;
+        coinDescription.Text = T("completed" + s.currentCoin + exam + (low ? "low" : ""));
         coinImage.Anim.Play("Spin");
     }
 

@@ -125,6 +125,24 @@ public class ExamRehearsalTests
     }
 
     [Fact]
+    public void A_documents_folder_that_cannot_be_written_leaves_the_pdf_in_the_data_directory()
+    {
+        using var g = TestGame.Start(language: "de");
+        Start(g);
+        g.Run("tap HandInButton\ntap AlertButton1\nexpect screen ExamSheetScene");
+        // A folder below a plain file can never be made.
+        var blocker = Path.Combine(TestGame.TempDir(), "file");
+        File.WriteAllText(blocker, "");
+        var old = Environment.GetEnvironmentVariable("XDG_DOCUMENTS_DIR");
+        Environment.SetEnvironmentVariable("XDG_DOCUMENTS_DIR", Path.Combine(blocker, "Documents"));
+        try { g.Run("tap SavePdfButton"); }
+        finally { Environment.SetEnvironmentVariable("XDG_DOCUMENTS_DIR", old); }
+        var saved = Assert.Single(Directory.GetFiles(g.Dir, "brinlow-exam-*.pdf"));
+        Assert.Contains(saved, g.Run("print pdfNotice"));
+        Directory.Delete(Path.GetDirectoryName(blocker)!, true);
+    }
+
+    [Fact]
     public void Time_running_out_hands_in_by_itself()
     {
         using var g = TestGame.Start(language: "de");

@@ -105,7 +105,11 @@ public sealed class ResultsController : GameScreen
         Session.earnedBadges = new List<Badge>();
         collectedText.Text = I18N.Format(RightFromKey(review.Mode), review.Right, review.Items.Count);
         coinText.Text = T("mistakesFinished");
-        coinDescription.Text = I18N.Format("mistakesLeft", review.LeftReview);
+        // What became of each item: up a box and when it is due again, out of the review, or due again at once.
+        var lines = review.MovedUp.Select(m => I18N.Format("reviewMovedUp", m.Value, T("reviewWait" + m.Key))).ToList();
+        if (review.LeftReview > 0 || lines.Count == 0) lines.Add(I18N.Format("mistakesLeft", review.LeftReview));
+        if (review.MissedAgain > 0) lines.Add(I18N.Format("reviewMissedAgain", review.MissedAgain));
+        coinDescription.Text = string.Join("\n", lines);
         coinImage.Picture = Game.ModeOf(review.Mode)?.Icon;
         coinImage.Anim.Play("Spin");
     }

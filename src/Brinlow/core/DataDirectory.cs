@@ -83,9 +83,21 @@ public static class DataDirectory
     /// </summary>
     public static FileStream? Lock(string dir, Log log, out bool inUse, out bool noSpace)
     {
+        var stream = Lock(dir, LOCK_FILE, log, out inUse, out noSpace, out var unusable);
+        if (stream != null || inUse || !unusable) return stream;
+        // The lock file cannot be used (it is a folder, say): a second file guards the directory instead, so a second game is still refused.
+        return Lock(dir, GUARD_FILE, log, out inUse, out noSpace, out _);
+    }
+
+    /// <summary>The lock taken when <see cref="LOCK_FILE"/> itself cannot be used.</summary>
+    public const string GUARD_FILE = "brinlow.guard";
+
+    private static FileStream? Lock(string dir, string name, Log log, out bool inUse, out bool noSpace, out bool unusable)
+    {
         inUse = false;
         noSpace = false;
-        var path = Path.Combine(dir, LOCK_FILE);
+        unusable = false;
+        var path = Path.Combine(dir, name);
         FileStream stream;
         try
         {
@@ -101,7 +113,8 @@ public static class DataDirectory
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             noSpace = e.HResult == NoSpaceLeft;
-            log.Error($"the lock file {path} cannot be taken ({e.Message}); this game does not guard its data directory against a second one");
+            unusable = !noSpace;
+            log.Error($"the lock file {path} cannot be taken ({e.Message})" + (name == GUARD_FILE ? "; this game does not guard its data directory against a second one" : ""));
             return null;
         }
         try

@@ -112,6 +112,23 @@ public class DataDirectoryTests
         Directory.Delete(dir, true);
     }
 
+    /// <summary>A lock file that cannot be used at all (a folder in its place) still leaves the directory guarded against a second game.</summary>
+    [Fact]
+    public void An_unusable_lock_file_still_refuses_a_second_game()
+    {
+        var dir = TestGame.TempDir();
+        Directory.CreateDirectory(Path.Combine(dir, DataDirectory.LOCK_FILE));
+        using (var first = TestGame.Start(dir))
+        {
+            Assert.False(first.Game.AlreadyRunning);
+            using var second = TestGame.Start(dir);
+            Assert.True(second.Game.AlreadyRunning);
+        }
+        using var third = TestGame.Start(dir);
+        Assert.False(third.Game.AlreadyRunning);
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void A_usable_directory_shows_no_notice()
     {

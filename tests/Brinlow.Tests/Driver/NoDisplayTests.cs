@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using Brinlow.Desktop;
+
+namespace Brinlow.Tests.Driver;
+
+/// <summary>A start where no window can open says why on standard error and ends with its own status, never a crash of the window library.</summary>
+public class NoDisplayTests
+{
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":87", "no X server answers there")]
+    public async Task Without_a_usable_display_the_game_says_so_and_exits_with_its_status(string? display, string said)
+    {
+        var dir = TestGame.TempDir();
+        foreach (var args in new[] { new[] { "--data-dir", dir }, new[] { "drive", Path.Combine(dir, "none.txt"), "--window", "--data-dir", dir } })
+        {
+            File.WriteAllText(Path.Combine(dir, "none.txt"), "wait 0.1\n");
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            psi.ArgumentList.Add(WindowTests.GameDll);
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            if (display == null) psi.Environment.Remove("DISPLAY");
+            else psi.Environment["DISPLAY"] = display;
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            p.StandardOutput.ReadToEnd();
+            Assert.True(p.WaitForExit(60_000));
+            Assert.Contains(said, await err);
+            Assert.Equal(args[0] == "drive" ? 2 : XScreen.NoDisplayExit, p.ExitCode);
+        }
+    }
+}

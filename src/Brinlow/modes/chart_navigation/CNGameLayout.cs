@@ -176,6 +176,17 @@ public sealed class CNGameLayout
         }
         WorkingText.Width = WorkingPanel.Width - 60;
         TaskText.Width = TaskPanel.Width - 220;
+        // The two chips stand side by side where the panel is wide enough, else one above the other.
+        var sideBySide = TaskPanel.Width >= 850;
+        FromChip.Position = new Vector2(30, sideBySide ? 16 : 86);
+        ToChip.Position = new Vector2(sideBySide ? 440 : 30, 16);
+        TaskText.Height = sideBySide ? 170 : 150;
+        if (!sideBySide && wide)
+        {
+            // One chip above the other needs the panel a little taller; the answers move down by as much.
+            TaskPanel.Height = 400;
+            AnswerPanel.Position = new Vector2(AnswerPanel.Position.X, AnswerPanel.Position.Y - 70);
+        }
         TaskText.Height = TaskPanel.Height - 100;
         // Tool buttons spread evenly across the bar.
         var step = ToolBar.Width / ToolButtons.Length;
@@ -203,7 +214,9 @@ public sealed class CNGameLayout
     public void ShowFields(IReadOnlyList<(string Field, string Label)> shown)
     {
         foreach (var row in FieldRows.Values) row.Visible = false;
-        var w = (AnswerPanel.Width - 30) / 2;
+        // Two fields to a row; a narrow panel (a side column) gives each field a row of its own, so its label keeps its size.
+        var perRow = AnswerPanel.Width >= 800 ? 2 : 1;
+        var w = (AnswerPanel.Width - 30 * (perRow - 1)) / perRow;
         for (var i = 0; i < shown.Count; i++)
         {
             var row = FieldRows[shown[i].Field];
@@ -212,7 +225,7 @@ public sealed class CNGameLayout
             row.Get("Label").Width = w;
             Fields[shown[i].Field].Width = w;
             row.Get("Label").Text = shown[i].Label;
-            row.Anchored(0, 1, 0, 1, (i % 2) * (w + 30), -(i / 2) * 140);
+            row.Anchored(0, 1, 0, 1, (i % perRow) * (w + 30), -(i / perRow) * 140);
         }
         MarkerHint.Visible = shown.Count == 0;
         MarkerHint.Width = AnswerPanel.Width - 20;

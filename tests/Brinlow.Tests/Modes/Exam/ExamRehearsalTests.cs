@@ -143,6 +143,17 @@ public class ExamRehearsalTests
     }
 
     [Fact]
+    public void A_kept_sheet_that_cannot_be_read_says_so_and_the_dashboard_stays()
+    {
+        using var g = TestGame.Start(language: "de");
+        g.Game.Db.Rehearsals.Add(g.Game.Db.Rehearsals.Now(), 6, 20, 0, 0, true, "{\"Rows\": [");
+        ExamForecastTests.OpenDashboard(g);
+        Assert.Contains("6/7 · 20/23 · bestanden", g.Run("print PastRehearsal0/Text"));
+        g.Run("tap PastRehearsal0\nexpect text AlertTitle Bogen nicht lesbar\ntap AlertButton0\nexpect screen GameDashboardScene");
+        Assert.Contains(g.Log.Lines, l => l.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Time_running_out_hands_in_by_itself()
     {
         using var g = TestGame.Start(language: "de");

@@ -29,6 +29,8 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     private bool heard, inSpeechNow;
     private int graceLeft = -1;
     private string? lastHypothesis;
+    private int stableSamples, quietSamples;
+    private float peakLevel;
 
     public SphinxRecognizer(Host host, IMicrophone microphone, string modelDir = PocketSphinx.DefaultModelDir)
     {
@@ -213,13 +215,14 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             PostFor(s, () => { IsRecording = false; StopCapture(); ErrorStart?.Invoke(decoderFailure!); });
             return;
         }
-        var wanted = grammar.Key + "@" + RejectionWeight.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var wanted = grammar.Key + "@" + RejectionWeight.ToString(System.Globalization.CultureInfo.InvariantCulture) + (RejectNoise ? "+noise" : "");
         try
         {
             if (wanted != grammarKey)
             {
                 grammarKey = "";
                 d.RejectionWeight = RejectionWeight;
+                d.RejectNoise = RejectNoise;
                 d.SetGrammar(grammar);
                 grammarKey = wanted;
                 if (d.Unknown.Count > 0) host.Log.Info("speech grammar leaves out words its dictionary lacks: " + string.Join(", ", d.Unknown));
@@ -238,6 +241,8 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         heard = inSpeechNow = false;
         graceLeft = -1;
         lastHypothesis = null;
+        stableSamples = quietSamples = 0;
+        peakLevel = 0;
         PostFor(s, () => AvailabilityChanged?.Invoke(true));
     }
 
@@ -251,7 +256,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     private void Hear(int s, short[] chunk)
     {
         if (s != active || decoder == null) return;
-        inputLevel = Level(chunk);
+        var level = inputLevel = Level(chunk);
         bool inSpeech;
         try { inSpeech = decoder.Process(chunk); }
         catch (SpeechFailure e) { Failed(s, e.Message); return; }
@@ -270,7 +275,19 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             if (hyp != lastHypothesis)
             {
                 lastHypothesis = hyp;
+                stableSamples = 0;
                 if (hyp != null) PostFor(s, () => PartialResult?.Invoke(hyp));
+            }
+            else stableSamples += chunk.Length;
+            peakLevel = Math.Max(peakLevel, level);
+            quietSamples = level < peakLevel - QuietBelowPeak ? quietSamples + chunk.Length : 0;
+            var settled = SettledAfter.TotalSeconds * PocketSphinx.SampleRate;
+            if (hyp != null && settled > 0 && stableSamples >= settled && quietSamples >= settled)
+            {
+                // The same phrase for a while, and quiet as long since the word: it is over. The
+                // final result of what was heard is judged, not the partial.
+                Finish(s);
+                return;
             }
         }
         else if (heard)
@@ -297,6 +314,18 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             catch (SpeechFailure e) { host.Log.Error("speech recognizer: " + e.Message); }
         });
     }
+
+    /// <summary>Whether sounds of no speech (a hiss, a knock) go through the rejection loop too.</summary>
+    public bool RejectNoise { get; set; } = true;
+
+    /// <summary>
+    /// A partial phrase that has stayed the same this long, with the sound as long far below the
+    /// loudest of the word, ends the utterance before the decoder's own end of speech; zero never.
+    /// </summary>
+    public TimeSpan SettledAfter { get; set; } = TimeSpan.FromMilliseconds(150);
+
+    /// <summary>How far below the loudest chunk of the word a chunk counts as quiet (on the scale of <see cref="Level"/>: 0.35 is 21 dB).</summary>
+    public const float QuietBelowPeak = 0.35f;
 
     /// <summary>How readily speech is taken for no phrase at all (see <see cref="PocketSphinx.RejectionWeight"/>).</summary>
     public double RejectionWeight { get; set; } = PocketSphinx.DefaultRejectionWeight;

@@ -327,7 +327,7 @@ public sealed class CNGameController : GameController
         if (points.Count > 0)
         {
             // Framed in the part of the chart the working leaves free.
-            layout.Chart.FitTo(points, 1.5f, points.Count == 1 ? 2.5f : 4f, Landscape ? 0 : layout.WorkingPanel.Height + 10);
+            layout.Chart.FitTo(points, 1.5f, points.Count == 1 ? 2.5f : 4f, layout.WorkingPanel.Height + 10);
         }
         layout.CheckButton.Visible = false;
         layout.NextButton.Visible = true;

@@ -93,13 +93,14 @@ public sealed class CNGameLayout
         NextButton.Visible = false;
 
         WorkingPanel = Ui.Panel(root, "workingPanel", 1000, 420, Theme.Night);
-        WorkingPanel.OnClick = () => WorkingPanel.Hide();
+        // A tap puts it away; a press, not a click, so the panel has no button's gloss.
+        WorkingPanel.OnRelease = _ => WorkingPanel.Hide();
         WorkingText = Ui.Label(WorkingPanel, "workingText", 940, 380, 28, align: HAlign.Left);
         WorkingText.TextVAlign = VAlign.Top;
         WorkingPanel.Visible = false;
 
         DeviationPanel = Ui.Panel(root, "deviationPanel", 520, 640, Theme.Night);
-        DeviationPanel.OnClick = () => DeviationPanel.Hide();
+        DeviationPanel.OnRelease = _ => DeviationPanel.Hide();
         DeviationText = Ui.Label(DeviationPanel, "deviationText", 480, 600, 30, align: HAlign.Left);
         DeviationText.TextVAlign = VAlign.Top;
         DeviationPanel.Visible = false;
@@ -187,7 +188,8 @@ public sealed class CNGameLayout
             TaskPanel.Height = 400;
             AnswerPanel.Position = new Vector2(AnswerPanel.Position.X, AnswerPanel.Position.Y - 70);
         }
-        TaskText.Height = TaskPanel.Height - 100;
+        // The question takes the panel above the chips.
+        TaskText.Height = TaskPanel.Height - (sideBySide ? 100 : 170);
         // Tool buttons spread evenly across the bar.
         var step = ToolBar.Width / ToolButtons.Length;
         for (var i = 0; i < ToolButtons.Length; i++)

@@ -81,18 +81,22 @@ public static class DataDirectory
     /// a lock taken on a full disk is kept (the process number is only a help for people), and
     /// <paramref name="noSpace"/> says the disk had no room for it.
     /// </summary>
-    public static FileStream? Lock(string dir, Log log, out bool inUse, out bool noSpace)
+    public static FileStream? Lock(string dir, Log log, out bool inUse, out bool noSpace) => Lock(dir, log, out inUse, out noSpace, null);
+
+    /// <summary>As <see cref="Lock(string, Log, out bool, out bool)"/>; <paramref name="write"/> stands in for writing the process number (a test's full disk).</summary>
+    internal static FileStream? Lock(string dir, Log log, out bool inUse, out bool noSpace, Action<FileStream, byte[]>? write)
     {
-        var stream = Lock(dir, LOCK_FILE, log, out inUse, out noSpace, out var unusable);
+        write ??= (s, bytes) => s.Write(bytes);
+        var stream = Lock(dir, LOCK_FILE, log, out inUse, out noSpace, out var unusable, write);
         if (stream != null || inUse || !unusable) return stream;
         // The lock file cannot be used (it is a folder, say): a second file guards the directory instead, so a second game is still refused.
-        return Lock(dir, GUARD_FILE, log, out inUse, out noSpace, out _);
+        return Lock(dir, GUARD_FILE, log, out inUse, out noSpace, out _, write);
     }
 
     /// <summary>The lock taken when <see cref="LOCK_FILE"/> itself cannot be used.</summary>
     public const string GUARD_FILE = "brinlow.guard";
 
-    private static FileStream? Lock(string dir, string name, Log log, out bool inUse, out bool noSpace, out bool unusable)
+    private static FileStream? Lock(string dir, string name, Log log, out bool inUse, out bool noSpace, out bool unusable, Action<FileStream, byte[]> write)
     {
         inUse = false;
         noSpace = false;
@@ -119,7 +123,7 @@ public static class DataDirectory
         }
         try
         {
-            stream.Write(Encoding.UTF8.GetBytes(Environment.ProcessId + "\n"));
+            write(stream, Encoding.UTF8.GetBytes(Environment.ProcessId + "\n"));
             stream.SetLength(stream.Position);
             stream.Flush();
         }

@@ -8,7 +8,8 @@ public class NoDisplayTests
 {
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
-    [InlineData(":87", "no X server answers there")]
+    // Far above the numbers xvfb-run hands out (99 upwards), so no test's server is ever found there.
+    [InlineData(":9187", "no X server answers there")]
     public async Task Without_a_usable_display_the_game_says_so_and_exits_with_its_status(string? display, string said)
     {
         var dir = TestGame.TempDir();
@@ -23,8 +24,9 @@ public class NoDisplayTests
             else psi.Environment["DISPLAY"] = display;
             using var p = Process.Start(psi)!;
             var err = p.StandardError.ReadToEndAsync();
-            p.StandardOutput.ReadToEnd();
-            Assert.True(p.WaitForExit(60_000));
+            _ = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(60_000)) p.Kill(true);
+            Assert.True(p.HasExited);
             Assert.Contains(said, await err);
             Assert.Equal(args[0] == "drive" ? 2 : XScreen.NoDisplayExit, p.ExitCode);
         }

@@ -72,7 +72,7 @@ public sealed class CNGameLayout
             var label = Ui.Label(row, "Label", 500, 40, 28, bold: true, align: HAlign.Left, color: Theme.Foam.WithAlpha(0.85f));
             label.Anchored(0, 1, 0, 1, 6, 0);
             label.SingleLine = true;
-            var field = Ui.Label(row, name, 500, 76, 38, bold: true, align: HAlign.Left, color: Theme.Ink);
+            var field = Ui.Label(row, name, 500, 76, 38, bold: true, color: Theme.Ink);
             field.Anchored(0, 0, 0, 0);
             field.Fill = Theme.Foam;
             field.CornerRadius = 22;
@@ -150,20 +150,19 @@ public sealed class CNGameLayout
         }
         else
         {
-            // The chart takes the left and the full height under the title; the task, the answers,
-            // the tools and the buttons stand in a column at the right.
+            // The chart takes the left with the tool bar under it; the task, the answers and the
+            // buttons stand in a column at the right.
             const float top = RoundLayout.LandscapeTop;
             var side = MathF.Min(780, size.X * 0.4f);
             var chartW = size.X - side - 60;
-            Chart.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -top), new Vector2(chartW, size.Y - top - 20));
+            Chart.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -top), new Vector2(chartW, size.Y - top - 130));
+            buttonW = MathF.Min(104, chartW / ToolButtons.Length - 6);
+            ToolBar.Anchored(0, 0, 0, 0, 20, 20);
+            ToolBar.Width = chartW;
             TaskPanel.Anchored(1, 1, 1, 1, -20, -top);
-            TaskPanel.Size = new Vector2(side, 300);
-            AnswerPanel.Anchored(1, 1, 1, 1, -20, -top - 320);
-            AnswerPanel.Size = new Vector2(side, 130);
-            buttonW = MathF.Min(104, side / ToolButtons.Length - 4);
-            ToolBar.Anchored(1, 0, 1, 0, -20, 270);
-            ToolBar.Width = side;
-            Verdict.Anchored(1, 0, 1, 0, -20, 170);
+            TaskPanel.Width = side;
+            AnswerPanel.Width = side;
+            Verdict.Anchored(1, 0, 1, 0, -20, 160);
             Verdict.Width = side;
             foreach (var b in new[] { CheckButton, NextButton })
             {
@@ -171,7 +170,7 @@ public sealed class CNGameLayout
                 b.Get("Text").Width = b.Width - 40;
                 b.Anchored(1, 0, 1, 0, -20 - (side - b.Width) / 2, 40);
             }
-            WorkingPanel.Anchored(0, 0, 0, 0, 40, 40);
+            WorkingPanel.Anchored(0, 0, 0, 0, 40, 150);
             WorkingPanel.Width = chartW - 40;
             DeviationPanel.Anchored(1, 1, 1, 1, -side - 80, -top - 20);
         }
@@ -181,12 +180,12 @@ public sealed class CNGameLayout
         var sideBySide = TaskPanel.Width >= 850;
         FromChip.Position = new Vector2(30, sideBySide ? 16 : 86);
         ToChip.Position = new Vector2(sideBySide ? 440 : 30, 16);
-        TaskText.Height = sideBySide ? 170 : 150;
-        if (!sideBySide && wide)
+        if (wide)
         {
-            // One chip above the other needs the panel a little taller; the answers move down by as much.
-            TaskPanel.Height = 400;
-            AnswerPanel.Position = new Vector2(AnswerPanel.Position.X, AnswerPanel.Position.Y - 70);
+            // One chip above the other needs the panel a little taller; the answers follow it.
+            TaskPanel.Size = new Vector2(TaskPanel.Width, sideBySide ? 300 : 370);
+            AnswerPanel.Anchored(1, 1, 1, 1, -20, -RoundLayout.LandscapeTop - TaskPanel.Height - 20);
+            AnswerPanel.Height = 260;
         }
         // The question takes the panel above the chips.
         TaskText.Height = TaskPanel.Height - (sideBySide ? 100 : 170);
@@ -227,9 +226,10 @@ public sealed class CNGameLayout
             row.Get("Label").Width = w;
             Fields[shown[i].Field].Width = w;
             row.Get("Label").Text = shown[i].Label;
-            row.Anchored(0, 1, 0, 1, (i % perRow) * (w + 30), -(i / perRow) * 140);
+            row.Anchored(0, 1, 0, 1, (i % perRow) * (w + 30), -(i / perRow) * 128);
         }
         MarkerHint.Visible = shown.Count == 0;
         MarkerHint.Width = AnswerPanel.Width - 20;
+        MarkerHint.FontSize = AnswerPanel.Width >= 800 ? 32 : 28;
     }
 }

@@ -363,13 +363,13 @@ public sealed class CNTasks
     }
 
     /// <summary>
-    /// A current for a course: its set well across the course (30° to 150° either side), so the
-    /// triangle is a triangle and not three lines on top of each other.
+    /// A current for a course: its set well across the course, either side, so the
+    /// triangle is a triangle and not three lines on top of each other (40° to 140° off).
     /// </summary>
     private (double Set, double Drift) Stream(double course)
     {
         var side = rng.Next(2) == 0 ? 1 : -1;
-        var set = ChartMath.Norm(Math.Round((course + side * (30 + rng.NextDouble() * 120)) / 5) * 5);
+        var set = ChartMath.Norm(Math.Round((course + side * (40 + rng.NextDouble() * 100)) / 5) * 5);
         return (set, Math.Round((0.8 + rng.NextDouble() * 1.7) * 10) / 10);
     }
 

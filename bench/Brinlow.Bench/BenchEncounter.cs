@@ -21,7 +21,8 @@ internal static class BenchEncounter
 
     public static int Run(CommandLine.Options opts)
     {
-        var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, 540, 960);
+        var (w, h) = opts.Size(540, 960);
+        var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, w, h);
         using var _ = window;
         host.Prefs.SetInt(GameManager.GAME_COUNT, 5);
         var probe = new FrameProbe(window, host);
@@ -31,6 +32,7 @@ internal static class BenchEncounter
             if (c.gameSpeed >= GWGameController.MAX_GAME_SPEED && c.state == GWGameController.STATE_PLAYING) fullSpeed.Add(sample);
         });
         var bare = probe.Bare(120, new List<FrameProbe.Sample>());
+        var moving = probe.Moving(120, new List<FrameProbe.Sample>());
         var steps = new List<double>();
         var sw = new Stopwatch();
         var headless = PlayRound(host, () =>
@@ -40,8 +42,9 @@ internal static class BenchEncounter
             steps.Add(sw.Elapsed.TotalMilliseconds);
             return default;
         }, (_, _) => { });
-        Console.WriteLine($"gw_encounter at full speed-up, {fullSpeed.Count} frames | frame wall {Stats(fullSpeed.Select(f => f.Wall))} " +
+        Console.WriteLine($"gw_encounter {w}x{h} at full speed-up, {fullSpeed.Count} frames | frame wall {Stats(fullSpeed.Select(f => f.Wall))} " +
                           $"cpu {Stats(fullSpeed.Select(f => f.Cpu))} ms (median/p99/max) | bare frame cpu {Stats(bare.Select(f => f.Cpu))} ms | " +
+                          $"bare window moving one picture cpu {Stats(moving.Select(f => f.Cpu))} ms | " +
                           $"round step only {Stats(steps, "F4")} ms");
         Console.WriteLine($"gw_round of {windowed.Questions} encounters, simulated s | window {F(windowed.Seconds)} headless {F(headless.Seconds)} " +
                           $"| right {windowed.Right}/{headless.Right}");

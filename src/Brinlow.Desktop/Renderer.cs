@@ -81,7 +81,9 @@ internal sealed partial class Renderer
         {
             var whole = damage.Width >= targetW && damage.Height >= targetH;
             if (!whole) Raylib.BeginScissorMode((int)damage.X, (int)damage.Y, (int)damage.Width, (int)damage.Height);
-            Raylib.ClearBackground(background);
+            // Where opaque pictures paint every pixel (a sea, a chart) the clearing would only be painted over.
+            frame.MarkHidden(this);
+            if (AbOff || !frame.Covered(damage)) Raylib.ClearBackground(background);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             frame.Execute(this, whole ? null : damage);
             LastCommands = (frame.Count, frame.Hidden);
@@ -383,8 +385,24 @@ internal sealed partial class Renderer
         if (t == null) return;
         var (tex, tw, th) = t.Value;
         var src = new Rectangle(0, 0, c.FlipX ? -tw : tw, th);
-        Raylib.DrawTexturePro(tex, src, c.Dest, new Vector2(c.Dest.Width / 2, c.Dest.Height / 2), c.Rotation, c.Tint);
+        var origin = new Vector2(c.Dest.Width / 2, c.Dest.Height / 2);
+        if (AbOff || c.Dest.Width * c.Dest.Height < OpaqueWithoutBlend || !Covers(c))
+        {
+            Raylib.DrawTexturePro(tex, src, c.Dest, origin, c.Rotation, c.Tint);
+            return;
+        }
+        // A large opaque picture replaces what lies below it: drawn without blending, the software
+        // rasterizer writes its pixels without reading the ones below.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(tex, src, c.Dest, origin, c.Rotation, c.Tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
+
+    /// <summary>Pixels from which an opaque picture is worth a separate draw without blending.</summary>
+    private const float OpaqueWithoutBlend = 256 * 256;
+    private static readonly bool AbOff = Environment.GetEnvironmentVariable("BRINLOW_AB_OFF") == "1";
 
     internal static void DrawArc(in Cmd c)
     {

@@ -37,7 +37,7 @@ internal sealed class TextureCache
     }
 
     /// <summary>Texture memory kept for pictures not drawn in the current frame.</summary>
-    public long BudgetBytes { get; set; } = 32L << 20;
+    public long BudgetBytes { get; set; } = 16L << 20;
 
     public int Count => entries.Count;
     public long Bytes => bytes;

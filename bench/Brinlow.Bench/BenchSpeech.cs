@@ -45,7 +45,9 @@ internal static class BenchSpeech
         // Settings to try while tuning, instead of the game's own.
         if (Tune("BRINLOW_TUNE_REJECT") is { } reject) speech.RejectionWeight = reject;
         if (Tune("BRINLOW_TUNE_END_FRAMES") is { } frames) speech.EndSilenceFrames = (int)frames;
-        Console.WriteLine($"speech settings: rejection weight {speech.RejectionWeight}, a word ends after {speech.EndSilenceFrames} frames of quiet, chunks of {Chunk} samples");
+        if (Tune("BRINLOW_TUNE_REJECT_NOISE") is { } noise) speech.RejectNoise = noise > 0;
+        if (Tune("BRINLOW_TUNE_SETTLED_MS") is { } settled) speech.SettledAfter = TimeSpan.FromMilliseconds(settled);
+        Console.WriteLine($"speech settings: rejection weight {speech.RejectionWeight}{(speech.RejectNoise ? " with the sounds of no speech" : "")}, a word ends after {speech.EndSilenceFrames} frames of quiet (or a phrase settled for {speech.SettledAfter.TotalMilliseconds:0} ms and as long quiet), chunks of {Chunk} samples");
         var loading = Stopwatch.StartNew();
         speech.Warm();
         speech.Flush(TimeSpan.FromSeconds(30));

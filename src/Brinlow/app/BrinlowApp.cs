@@ -56,6 +56,7 @@ public static class BrinlowApp
         host.Register(Modes.VesselLights.VLVesselDetailsController.SCENE, () => new Modes.VesselLights.VLVesselDetailsController());
         host.Register(Modes.Exam.ExamRehearsalController.SCENE, () => new Modes.Exam.ExamRehearsalController());
         host.Register(Modes.Exam.ExamSheetController.SCENE, () => new Modes.Exam.ExamSheetController());
+        host.Register(Modes.Exam.ExamHistoryController.SCENE, () => new Modes.Exam.ExamHistoryController());
         foreach (var mode in GameModes.All) game.AddMode(mode);
     }
 

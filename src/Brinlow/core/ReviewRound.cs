@@ -26,6 +26,12 @@ public sealed class ReviewRound
     /// <summary>Items that left the review with this round: answered right from the last box.</summary>
     public int LeftReview { get; private set; }
 
+    /// <summary>Items answered right that moved up a box, by the box they moved to (2 to 4).</summary>
+    public SortedDictionary<int, int> MovedUp { get; } = new();
+
+    /// <summary>Items answered wrong: back in the first box, due again at once.</summary>
+    public int MissedAgain { get; private set; }
+
     /// <summary>The key of the item asked as question <paramref name="nr"/> (from 1); null past the end.</summary>
     public string? KeyAt(int nr) => nr >= 1 && nr <= Items.Count ? Items[nr - 1].Key : null;
 
@@ -35,8 +41,15 @@ public sealed class ReviewRound
     public void Answered(string key, bool right)
     {
         var i = Items.ToList().FindIndex(it => it.Key == key);
-        if (i < 0 || !answered.Add(key) || !right) return;
+        if (i < 0 || !answered.Add(key)) return;
+        if (!right)
+        {
+            MissedAgain++;
+            return;
+        }
         Right++;
-        if (Items[i].Box == ReviewStore.LeftBox - 1) LeftReview++;
+        var to = Math.Clamp(Items[i].Box, 1, ReviewStore.LeftBox - 1) + 1;
+        if (to >= ReviewStore.LeftBox) LeftReview++;
+        else MovedUp[to] = MovedUp.GetValueOrDefault(to) + 1;
     }
 }

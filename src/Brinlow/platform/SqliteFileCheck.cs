@@ -12,7 +12,7 @@ namespace Brinlow.Platform;
 /// </summary>
 internal static class SqliteFileCheck
 {
-    private enum Verdict { Sound, Busy, Unusable, MissingTables, Unreadable }
+    private enum Verdict { Sound, Busy, Unusable, Damaged, MissingTables, Unreadable }
 
     /// <summary>
     /// A database path that can never be opened as a file (a directory, a link to nothing) is left
@@ -50,6 +50,9 @@ internal static class SqliteFileCheck
                 SqliteAccess.WriteCopy(path, prebuilt);
                 report($"database {path} {detail}; moved to {aside}, starting from the prebuilt copy");
                 break;
+            case Verdict.Damaged:
+                report(Repair(path, prebuilt, detail, contentTables ?? Array.Empty<string>()));
+                return;
             case Verdict.MissingTables:
                 var error = Restore(path, reference, missing);
                 report(error == null
@@ -94,10 +97,10 @@ internal static class SqliteFileCheck
             check = SqliteStatements.Scalar(c.Handle!, "PRAGMA quick_check", out rc, out error) as string;
         if (SqliteStatements.IsBusy(rc)) return (Verdict.Busy, "", none);
         if (rc != SqliteStatements.OK)
-            return SqliteStatements.IsDamage(rc) ? (Verdict.Unusable, $"is damaged ({error})", none) : (Verdict.Unreadable, error ?? "", none);
-        if (check != "ok") return (Verdict.Unusable, $"is damaged ({check})", none);
+            return SqliteStatements.IsDamage(rc) ? (Verdict.Damaged, $"is damaged ({error})", none) : (Verdict.Unreadable, error ?? "", none);
+        if (check != "ok") return (Verdict.Damaged, $"is damaged ({check})", none);
         var tables = TableNames(path, out rc, out error);
-        if (tables == null) return SqliteStatements.IsBusy(rc) ? (Verdict.Busy, "", none) : (Verdict.Unusable, $"is damaged ({error})", none);
+        if (tables == null) return SqliteStatements.IsBusy(rc) ? (Verdict.Busy, "", none) : (Verdict.Damaged, $"is damaged ({error})", none);
         if (tables.Count == 0) return (Verdict.Unusable, "holds no tables", none);
         var missing = wanted.Where(w => !tables.Contains(w, StringComparer.OrdinalIgnoreCase)).ToList();
         if (missing.Count == wanted.Count && wanted.Count > 0) return (Verdict.Unusable, "holds none of the game's tables", none);
@@ -183,11 +186,173 @@ internal static class SqliteFileCheck
             SqliteStatements.Run(db, sql, args, null, out var e) == SqliteStatements.OK ? null : e ?? "failed";
     }
 
+    private static IEnumerable<(string Name, string Type)> ColumnTypes(SQLitePCL.sqlite3 db, string schema, string table)
+    {
+        var rows = new List<Dictionary<string, object?>>();
+        SqliteStatements.Run(db, $"PRAGMA {schema}.table_info(\"{table}\")", Array.Empty<(string, object?)>(), rows, out _);
+        return rows.Select(r => ((string)r["name"]!, r["type"] as string ?? ""));
+    }
+
     private static IEnumerable<string> Columns(SQLitePCL.sqlite3 db, string schema, string table)
     {
         var rows = new List<Dictionary<string, object?>>();
         SqliteStatements.Run(db, $"PRAGMA {schema}.table_info(\"{table}\")", Array.Empty<(string, object?)>(), rows, out _);
         return rows.Select(r => (string)r["name"]!);
+    }
+
+    /// <summary>
+    /// A damaged file is mended before anything is given up: the damaged bytes are moved aside
+    /// (kept as they are), a copy of them gets its indexes rebuilt, and when that passes the check it
+    /// serves. Otherwise every row still readable in the player's tables goes into a fresh prebuilt
+    /// copy. Returns what was done, for the log.
+    /// </summary>
+    private static string Repair(string path, byte[] prebuilt, string detail, IReadOnlyCollection<string> contentTables)
+    {
+        var aside = MoveAside(path);
+        try
+        {
+            File.Copy(aside, path);
+            if (File.Exists(aside + "-wal")) File.Copy(aside + "-wal", path + "-wal");
+            string? check;
+            using (var c = Connect(path))
+            {
+                var rc = SqliteStatements.Run(c.Handle!, "REINDEX", Array.Empty<(string, object?)>(), null, out _);
+                check = rc == SqliteStatements.OK ? SqliteStatements.Scalar(c.Handle!, "PRAGMA quick_check", out rc, out _) as string : null;
+                if (check == "ok" && TableNames(c.Handle!, "main", out _, out _) is { Count: > 0 })
+                    return $"database {path} {detail}; its indexes were rebuilt and it passes the check again (the damaged file is kept as {aside})";
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // The copy could not be made or opened: the readable rows are carried over instead.
+            _ = e;
+        }
+        foreach (var side in new[] { "", "-wal", "-shm", "-journal" })
+            if (File.Exists(path + side)) File.Delete(path + side);
+        SqliteAccess.WriteCopy(path, prebuilt);
+        var (rows, failed) = CarryReadableRows(aside, path, contentTables);
+        return $"database {path} {detail}; moved to {aside}, starting from the prebuilt copy with the {rows} rows of the player's tables still readable in it" +
+               (failed.Count > 0 ? $" ({string.Join(", ", failed)} could not be read whole)" : "");
+    }
+
+    /// <summary>
+    /// Copies every row that can be read from the player's tables of <paramref name="from"/> into
+    /// <paramref name="to"/>, stepping past a damaged page by row number; a table the fresh file
+    /// lacks is created as the damaged file declares it.
+    /// </summary>
+    private static (int Rows, List<string> Failed) CarryReadableRows(string from, string to, IReadOnlyCollection<string> contentTables)
+    {
+        var failed = new List<string>();
+        var rows = 0;
+        using var c = Connect(to);
+        var db = c.Handle!;
+        if (Run("ATTACH DATABASE $file AS damaged", ("$file", from)) != null) return (0, failed);
+        try
+        {
+            var declared = new List<Dictionary<string, object?>>();
+            SqliteStatements.Run(db, "SELECT name, sql FROM damaged.sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'",
+                Array.Empty<(string, object?)>(), declared, out _);
+            foreach (var t in declared)
+            {
+                if (t["name"] is not string table || contentTables.Contains(table, StringComparer.OrdinalIgnoreCase)) continue;
+                var quoted = $"\"{table.Replace("\"", "\"\"")}\"";
+                if (!Columns(db, "main", table).Any() && t["sql"] is string create)
+                    Run(create);
+                // Columns a later version added to the player's file are added to the fresh copy too, so their values come along.
+                foreach (var (name, type) in ColumnTypes(db, "damaged", table))
+                    if (!Columns(db, "main", table).Contains(name, StringComparer.OrdinalIgnoreCase))
+                        Run($"ALTER TABLE main.{quoted} ADD COLUMN \"{name.Replace("\"", "\"\"")}\" {(System.Text.RegularExpressions.Regex.IsMatch(type, "^[A-Za-z ]*$") ? type : "")}");
+                var columns = Columns(db, "damaged", table).Intersect(Columns(db, "main", table), StringComparer.OrdinalIgnoreCase)
+                    .Select(col => $"\"{col.Replace("\"", "\"\"")}\"").ToList();
+                if (columns.Count == 0) continue;
+                var (n, whole) = CopyRows(db, quoted, string.Join(", ", columns));
+                rows += n;
+                if (!whole) failed.Add(table);
+            }
+        }
+        finally
+        {
+            Run("DETACH DATABASE damaged");
+        }
+        return (rows, failed);
+
+        string? Run(string sql, params (string, object?)[] args) =>
+            SqliteStatements.Run(db, sql, args, null, out var e) == SqliteStatements.OK ? null : e ?? "failed";
+    }
+
+    /// <summary>Copies the rows of one table in row-number order; after a row that cannot be read, goes on past it in growing steps.</summary>
+    private static (int Rows, bool Whole) CopyRows(SQLitePCL.sqlite3 db, string table, string columns)
+    {
+        var whole = true;
+        var max = SqliteStatements.Scalar(db, $"SELECT MAX(rowid) FROM damaged.{table}", out _, out _) as long? ?? long.MaxValue;
+        var found = new SortedDictionary<long, Dictionary<string, object?>>();
+        List<Dictionary<string, object?>> Read(long from, out int rc)
+        {
+            var rows = new List<Dictionary<string, object?>>();
+            rc = SqliteStatements.Run(db, $"SELECT rowid AS _rowid_, {columns} FROM damaged.{table} WHERE rowid > $after ORDER BY rowid LIMIT 500",
+                new (string, object?)[] { ("$after", from) }, rows, out _);
+            return rows;
+        }
+        long after = long.MinValue, step = 1;
+        long? failedAt = null;
+        for (var guard = 0; guard < 100_000; guard++)
+        {
+            var rows = Read(after, out var rc);
+            if (rows.Count == 0 && rc != SqliteStatements.OK)
+            {
+                // A damaged page: the rows behind it are looked for further on, in growing steps.
+                whole = false;
+                failedAt = after;
+                if (after == long.MinValue) after = 0;
+                if (after >= max || step > 1L << 40) break;
+                after = after + step > after ? after + step : long.MaxValue;
+                step *= 2;
+                continue;
+            }
+            if (failedAt is { } lo && after - lo > 1)
+            {
+                // Found readable rows again after a jump: the first start that reads lies between the failed probe and this one.
+                var hi = after;
+                while (hi - lo > 1)
+                {
+                    var mid = lo + (hi - lo) / 2;
+                    if (Read(mid, out _).Count > 0) hi = mid;
+                    else lo = mid;
+                }
+                failedAt = null;
+                step = 1;
+                if (hi < after)
+                {
+                    after = hi;
+                    continue;
+                }
+            }
+            failedAt = null;
+            foreach (var r in rows) found[(long)r["_rowid_"]!] = r;
+            if (rows.Count > 0) after = (long)rows[^1]["_rowid_"]!;
+            if (rc == SqliteStatements.OK)
+            {
+                if (rows.Count < 500) break;
+                continue;
+            }
+            whole = false;
+            failedAt = after;
+            step = 1;
+            after = after + 1 > after ? after + 1 : long.MaxValue;
+        }
+        // Written once every readable row is read: a read that meets damage leaves the writes alone.
+        var copied = 0;
+        SqliteStatements.Run(db, "BEGIN", Array.Empty<(string, object?)>(), null, out _);
+        foreach (var r in found.Values)
+        {
+            r.Remove("_rowid_");
+            var names = string.Join(", ", r.Keys.Select(k => $"\"{k.Replace("\"", "\"\"")}\""));
+            var pars = string.Join(", ", r.Keys.Select((_, i) => "$v" + i));
+            if (SqliteStatements.Run(db, $"INSERT OR IGNORE INTO main.{table} ({names}) VALUES ({pars})",
+                    r.Values.Select((v, i) => ("$v" + i, v)).ToArray(), null, out _) == SqliteStatements.OK) copied++;
+        }
+        SqliteStatements.Run(db, "COMMIT", Array.Empty<(string, object?)>(), null, out _);
+        return (copied, whole);
     }
 
     /// <summary>Renames the file (and the journal files beside it) to a free "corrupt-" name and returns it.</summary>

@@ -216,14 +216,17 @@ public static class LightRules
     /// deck lights for the largest (Rule 30). The forward light hangs on the forestay, high above the
     /// after one, so the difference shows from any side.
     /// </summary>
-    public static T Anchored<T>(T m, bool two, bool deckLights = false) where T : Vessel
+    public static T Anchored<T>(T m, bool two, bool deckLights = false) where T : Vessel => Anchored(m, two, deckLights, 0.3f);
+
+    /// <summary>At anchor, the forward light hung the given share of the way down the forestay.</summary>
+    private static T Anchored<T>(T m, bool two, bool deckLights, float downTheStay) where T : Vessel
     {
         if (m.Fore is { } fore && fore.X < m.BowAt.X)
         {
             var top = new V3(fore.X, 0, fore.Top);
             var stem = new V3(m.Length / 2 - 0.5f, 0, m.Freeboard * 1.4f);
             m.Lines.Add((top, stem));
-            const float t = 0.3f;
+            var t = downTheStay;
             m.Light(new V3(top.X + (stem.X - top.X) * t, 0, top.Z + (stem.Z - top.Z) * t), White);
         }
         else
@@ -244,7 +247,9 @@ public static class LightRules
     public static T Aground<T>(T m, bool twoAnchorLights) where T : Vessel
     {
         Signal(m, m.Main ?? SignalMast(m), Hoist.Port, Red, Red);
-        return Anchored(m, twoAnchorLights);
+        // With one mast the reds hang from its yard: the forward anchor light goes further down the
+        // forestay, clear under them.
+        return Anchored(m, twoAnchorLights, false, m.Main == null ? 0.55f : 0.3f);
     }
 
     /// <summary>Trawling: green over white at the fore mast, a masthead light aft and higher (obliged from 50 m), lights of way (Rule 26(b)).</summary>

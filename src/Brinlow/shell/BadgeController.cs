@@ -68,12 +68,13 @@ public sealed class BadgeController : GameScreen
         doneText = doneButton.Get("Text");
         doneText.Name = "doneText";
         notice = Ui.Panel(Root, "shareNotice", 980, 200, Theme.Night.WithAlpha(0.96f));
-        notice.Anchored(0.5f, 0, 0.5f, 0, 0, 400);
+        notice.Anchored(0.5f, 0, 0.5f, 0, 0, 230);
         notice.OutlineColor = Theme.Amber;
         notice.OutlineWidth = 4;
         Ui.Label(notice, "Text", 920, 180, 36).Anchored(0.5f, 0.5f, 0.5f, 0.5f);
         notice.Hide();
-        share = new BadgeShare(this, shareImage, notice);
+        share = new BadgeShare(this, notice, shareButton);
+        notice.OnClick = share.Dismiss;
     }
 
     /// <summary>Landscape: the badge's card (what a share captures) on the left in its glow, the buttons and the notice on the right.</summary>

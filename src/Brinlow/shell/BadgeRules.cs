@@ -48,6 +48,10 @@ public static class BadgeRules
 
     public static bool IsKnown(string name) => All.Contains(name);
 
+    /// <summary>The mode a badge belongs to (its two station badges and its special object's); null for the game's own.</summary>
+    public static GameMode? ModeOfBadge(string name) =>
+        Modes.GameModes.All.FirstOrDefault(m => name == ModeBadge(m.Code, Basic) || name == ModeBadge(m.Code, Total) || name == m.SpecialBadge);
+
     /// <summary>The picture of a badge; a name the game does not know shows the plain medal.</summary>
     public static string Picture(string name) => "Badges\\" + (IsKnown(name) ? name : Unknown);
 

@@ -6,10 +6,10 @@ using Brinlow.Store;
 namespace Brinlow.Shell;
 
 /// <summary>
-/// Shares the badge card: once the frame with the card has been drawn, the card's part of it is
-/// captured, saved as a picture and put on the clipboard, and a notice says where it went.
+/// Shares the badge card: the card is painted as a picture of a fixed size, saved and put on the
+/// clipboard, and a notice says where it went.
 /// </summary>
-public sealed class BadgeShare(BadgeController screen, Element card, Element notice)
+public sealed class BadgeShare(BadgeController screen, Element notice, Element shareButton)
 {
     public const float NoticeSeconds = 5;
     private const float NextStep = 0.001f;
@@ -18,6 +18,7 @@ public sealed class BadgeShare(BadgeController screen, Element card, Element not
     {
         // The capture waits for the next step, so the frame it reads is one drawn with the card (and no notice over it).
         notice.Hide();
+        shareButton.Show();
         screen.Scheduler.Cancel("share");
         screen.Scheduler.Invoke("share", NextStep, Capture, screen.Host.Time);
     }
@@ -26,10 +27,10 @@ public sealed class BadgeShare(BadgeController screen, Element card, Element not
     {
         var host = screen.Host;
         var name = BadgeController.For(screen.Game).badgeToShow.name ?? "";
-        var min = Vector2.Transform(Vector2.Zero, card.WorldMatrix);
-        var png = host.Capture?.CapturePng(min, card.EffectiveSize)
-                  // Without a drawn frame (headless runs) the badge's own picture is what is shared.
-                  ?? Brinlow.Art.Pictures.PaintPng(BadgeRules.Picture(name), 512, 512);
+        // The card is painted at its own fixed size, sharp whatever the window's size.
+        var i18n = screen.I18N;
+        var png = Brinlow.Art.Shell.BadgeCardArt.Png(i18n.getString("appName"), BadgeRules.Picture(name),
+            BadgesController.TitleOf(i18n, name), BadgesController.TextOf(i18n, name));
         string text;
         var result = png == null || host.Share == null ? null : host.Share.SharePicture(png, "brinlow-badge-" + FileStem(name));
         if (result is not { Saved: true } && result?.Refused is not { Count: > 0 })
@@ -44,8 +45,22 @@ public sealed class BadgeShare(BadgeController screen, Element card, Element not
         notice.Get("Text").Text = text;
         notice.Show();
         notice.AnimAlpha = 1;
+        // The notice takes the share button's place, under the card, never over it.
+        shareButton.Hide();
         screen.Scheduler.Cancel("hideNotice");
-        screen.Scheduler.Invoke("hideNotice", NoticeSeconds, () => notice.Hide(), host.Time);
+        screen.Scheduler.Invoke("hideNotice", NoticeSeconds, () =>
+        {
+            notice.Hide();
+            shareButton.Show();
+        }, host.Time);
+    }
+
+    /// <summary>A tap on the notice puts it away and brings the share button back.</summary>
+    public void Dismiss()
+    {
+        screen.Scheduler.Cancel("hideNotice");
+        notice.Hide();
+        shareButton.Show();
     }
 
     /// <summary>The badge's name as a file name: what follows "BadgeIcon", letters, digits and dashes only.</summary>

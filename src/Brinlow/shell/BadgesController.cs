@@ -55,14 +55,17 @@ public sealed class BadgesController
         BadgeRules.IsKnown(name) ? i18n.getString(name + "Text") : i18n.getString("BadgeIcon_unknownText");
 
     /// <summary>The badges in list order with whether each was earned: the stored ones newest first, then the rest in the game's order.</summary>
-    public static List<(Badge Badge, bool Earned)> Order(IEnumerable<Badge> stored)
+    public static List<(Badge Badge, bool Earned)> Order(IEnumerable<Badge> stored, string? language = null)
     {
         var list = new List<(Badge, bool)>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var b in stored)
             if (seen.Add(b.name)) list.Add((b, true));
+        // A badge still to win belongs to the list only when its mode is offered in this language (the exam is German only);
+        // a badge already won stays, whatever the language.
         foreach (var name in BadgeRules.All)
-            if (!seen.Contains(name)) list.Add((new Badge(name, 0), false));
+            if (!seen.Contains(name) && (language == null || BadgeRules.ModeOfBadge(name)?.ShownIn(language) != false))
+                list.Add((new Badge(name, 0), false));
         return list;
     }
 
@@ -72,7 +75,7 @@ public sealed class BadgesController
         badgesTitle.Text = i18n.getString("yourBadges");
         foreach (var it in items) it.Remove();
         items.Clear();
-        var order = Order(screen.Game.Db.getAllBadges());
+        var order = Order(screen.Game.Db.getAllBadges(), i18n.Language);
         earnedCount = order.Count(o => o.Earned);
         shown = order.Select(o => o.Badge).ToList();
         float sum = 0;

@@ -381,6 +381,22 @@ public sealed class GameDashboardController : GameScreen
         learnAllButton.Width = shown ? 480 : 560;
         learnAllButton.Get("Text").Width = learnAllButton.Width - 40;
         learnAllButton.Anchored(0.5f, 0, shown ? 1 : 0.5f, 0, shown ? -10 : 0, 70);
+        // Once the button has gone, the line under the trail says when the next review is due (a mode's own note comes first).
+        if (!shown && !sourceText.Visible && NextReview(mode) is { } next) sourceText.Show().Text = next;
+    }
+
+    /// <summary>When enough of the mode's items are due again for a review; null when too few are in it.</summary>
+    private string? NextReview(GameMode mode)
+    {
+        if (mode.Round == null || !Host.HasScreen(mode.RoundScene)) return null;
+        var review = Game.Db.Review;
+        if (review.DueAtWith(mode.DbNumber, ReviewLauncher.MinDue) is not { } due) return null;
+        var wait = due - review.NowMs;
+        if (wait <= 0) return null;
+        const long day = Store.ReviewStore.DayMs;
+        return wait < day ? T("nextReviewSoon")
+            : wait < 2 * day ? T("nextReviewTomorrow")
+            : I18N.Format("nextReviewDays", (int)Math.Round((double)wait / day));
     }
 
     public void StartReview()

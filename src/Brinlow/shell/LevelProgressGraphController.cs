@@ -37,11 +37,16 @@ public sealed class LevelProgressGraphController
         title2 = Ui.Label(root, "title2", 360, 64, 36, bold: true, align: HAlign.Right);
         title2.Anchored(1, 1, 1, 1, -36, -14);
         var plot = root.Add("plot", StepX * (Rounds - 1), FullY, e => e.Anchored(0.5f, 0, 0.5f, 0, 30, 26));
-        plot.Scale = new Vector2(0.9f, 0.9f);
-        // Guides at none, half and all answers right, with the share beside them.
+        // The plot keeps clear of the titles above it: its top guide and label sit below their row.
+        const float kx = 0.9f;
+        var ky = Math.Min(0.9f, (root.Height - 96 - 26 - 24) / FullY);
+        plot.Scale = new Vector2(kx, ky);
+        // Guides at none, half and all answers right, with the share beside them; they run to the card's right edge.
+        var plotLeft = root.Width / 2 + 30 - StepX * (Rounds - 1) * kx / 2;
+        var guideWidth = (root.Width - 36 - plotLeft) / kx + 20;
         foreach (var (share, name) in new[] { (0f, "0"), (0.5f, "50"), (1f, "100") })
         {
-            plot.Add("guide" + name, StepX * (Rounds - 1) + 40, 3, e =>
+            plot.Add("guide" + name, guideWidth, 3, e =>
             {
                 e.Anchored(0, 0, 0, 0.5f, -20, share * FullY);
                 e.Fill = Theme.Foam.WithAlpha(share == 0 ? 0.35f : 0.15f);
@@ -49,6 +54,7 @@ public sealed class LevelProgressGraphController
             var label = Ui.Label(plot, "guideText" + name, 90, 40, 28, align: HAlign.Right, color: Theme.Foam.WithAlpha(0.55f));
             label.Anchored(0, 0, 1, 0.5f, -30, share * FullY);
             label.Text = name + " %";
+            label.Scale = new Vector2(1, kx / ky);
         }
         lineRenderer = plot.Add("lineRenderer", StepX * (Rounds - 1), FullY, e =>
         {
@@ -61,9 +67,17 @@ public sealed class LevelProgressGraphController
             e.Anchored(0, 0, 0.5f, 0.5f);
             e.Fill = Rgba.White;
             e.CornerRadius = 13;
+            // Round although the plot is squeezed a little more in height than in width.
+            e.Scale = new Vector2(1, kx / ky);
             e.Hide();
         });
+        // The last round's share beside its point, so even a single round says what it was.
+        lastValue = Ui.Label(plot, "lastValue", 140, 44, 30, bold: true, align: HAlign.Left, color: Theme.Amber);
+        lastValue.Scale = new Vector2(1, kx / ky);
+        lastValue.Hide();
     }
+
+    private readonly Element lastValue;
 
     /// <summary>The points of the rounds (oldest first): the last ten, the k-th at x = 63 k.</summary>
     public static List<Vector2> Points(IReadOnlyList<Progress> rows)
@@ -101,5 +115,11 @@ public sealed class LevelProgressGraphController
         }
         lineRenderer.Points = points;
         lineRenderer.Color = Rgba.White;
+        lastValue.Visible = points.Count > 0;
+        if (points.Count == 0) return;
+        var last = points[^1];
+        lastValue.Text = MathF.Round(last.Y / FullY * 100).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        // Right of the point, a little up; above it where the point sits on the floor.
+        lastValue.Anchored(0, 0, 0, 0.5f, last.X + 24, Math.Clamp(last.Y + 20, 20, FullY - 10));
     }
 }

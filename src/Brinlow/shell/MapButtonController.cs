@@ -94,7 +94,17 @@ public sealed class MapButtonController
             coinImage.Hide();
             return;
         }
-        if (game.Db.getAllProgress(gameMode).Count == 0)
+        var groups = game.CreateLevelProvider(gameMode).GetPlayLevelGroups();
+        int n = 0, sum = 0;
+        foreach (var g in groups)
+        {
+            var coin = CoinReader.Read(game.Prefs, g.key, game.Host.Log);
+            if (coin <= 0) continue;
+            n++;
+            sum += coin;
+        }
+        // "New" only while nothing of the mode was played or won: coins set from the settings count as won.
+        if (n == 0 && game.Db.getAllProgress(gameMode).Count == 0)
         {
             image.Picture = "map\\Button_V2";
             bar.Hide();
@@ -105,15 +115,6 @@ public sealed class MapButtonController
             panel.Width = Math.Max(150, Art.Kit.TextPainter.LineWidth(badge.Text, badge.FontSize, true) + 48);
             badge.Width = panel.Width - 24;
             return;
-        }
-        var groups = game.CreateLevelProvider(gameMode).GetPlayLevelGroups();
-        int n = 0, sum = 0;
-        foreach (var g in groups)
-        {
-            var coin = CoinReader.Read(game.Prefs, g.key, game.Host.Log);
-            if (coin <= 0) continue;
-            n++;
-            sum += coin;
         }
         Progress = groups.Count > 0 ? (float)n / groups.Count : 0;
         bar.Show();

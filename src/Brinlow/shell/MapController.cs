@@ -78,6 +78,8 @@ public sealed class MapController : GameScreen
             e.Visible = false;
         });
         var panel = Ui.Panel(rating, "ratingPanel", 940, 900);
+        // Opaque: the chart does not show through the question.
+        panel.Fill = Theme.Panel.WithAlpha(1);
         ratingTextQuestion = Ui.Label(panel, "ratingTextQuestion", 860, 260, 50, bold: true);
         ratingTextQuestion.Anchored(0.5f, 1, 0.5f, 1, 0, -50);
         ratingTextYes = RatingButton(panel, "RateYesButton", "ratingTextYes", -360, RateYes, Ui.Style.Primary);

@@ -90,7 +90,9 @@ public sealed class ResultsController : GameScreen
         // One heading for every coin, from plastic to gold: the round is over, whatever its result.
         coinText.Text = T("roundFinished");
         var exam = s.levelGroup?.type == LevelGroup.Type.Exam ? "exam" : "";
-        coinDescription.Text = T("completed" + s.currentCoin + exam);
+        // Help used and fewer than half right: winning a coin without help is not the next step yet, the learn list is.
+        var low = s.currentCoin == GameManager.COIN_RESCUE && exam == "" && s.currentRightAnswers * 2 < s.currentQuestionCount;
+        coinDescription.Text = T("completed" + s.currentCoin + exam + (low ? "low" : ""));
         coinImage.Anim.Play("Spin");
     }
 
@@ -103,7 +105,11 @@ public sealed class ResultsController : GameScreen
         Session.earnedBadges = new List<Badge>();
         collectedText.Text = I18N.Format(RightFromKey(review.Mode), review.Right, review.Items.Count);
         coinText.Text = T("mistakesFinished");
-        coinDescription.Text = I18N.Format("mistakesLeft", review.LeftReview);
+        // What became of each item: up a box and when it is due again, out of the review, or due again at once.
+        var lines = review.MovedUp.Select(m => I18N.Format("reviewMovedUp", m.Value, T("reviewWait" + m.Key))).ToList();
+        if (review.LeftReview > 0 || lines.Count == 0) lines.Add(I18N.Format("mistakesLeft", review.LeftReview));
+        if (review.MissedAgain > 0) lines.Add(I18N.Format("reviewMissedAgain", review.MissedAgain));
+        coinDescription.Text = string.Join("\n", lines);
         coinImage.Picture = Game.ModeOf(review.Mode)?.Icon;
         coinImage.Anim.Play("Spin");
     }

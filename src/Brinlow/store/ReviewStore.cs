@@ -174,6 +174,21 @@ public sealed class ReviewStore
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 
+    /// <summary>
+    /// When <paramref name="count"/> items of the mode numbered <paramref name="game"/> will be due
+    /// (milliseconds, as the store's clock counts them); null when fewer than that are in the review.
+    /// </summary>
+    public long? DueAtWith(int game, int count)
+    {
+        Flush();
+        var rows = db.Query($"SELECT MIN(dueAt, $now + {WaitSql("box")}) AS d FROM {TABLE} WHERE game = $g AND box BETWEEN 1 AND 4 " +
+                            "ORDER BY d ASC LIMIT 1 OFFSET $skip", ("$g", game), ("$now", now()), ("$skip", Math.Max(0, count - 1)));
+        return rows.Count > 0 && rows[0]["d"] is { } d and not DBNull ? Convert.ToInt64(d, CultureInfo.InvariantCulture) : null;
+    }
+
+    /// <summary>The store's clock now, in milliseconds.</summary>
+    public long NowMs => now();
+
     /// <summary>The due items of a mode, the longest waiting first and, among those, the most often wrong.</summary>
     public List<ReviewItem> Due(int game)
     {

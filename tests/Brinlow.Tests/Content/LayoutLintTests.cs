@@ -48,12 +48,22 @@ public class LayoutLintTests
             if (mode.Round == null || play.Count == 0) continue;
             (s.gameMode, s.levelGroup) = (mode.Code, learn[0]);
             Visit(mode.LearnScene);
-            (s.gameMode, s.levelGroup, s.currentQuestionCount) = (mode.Code, play[0], play[0].questionCount);
-            Visit(mode.RoundScene, 0.1f);
-            if (mode.FirstAnswer != null) g.Run(mode.FirstAnswer + "\nwait 0.5");
-            else if (g.Host.Current!.Root.Descendants().Any(e => e.Name == "ButtonA" && e.ShownInTree)) g.Run("tap ButtonA\nwait 0.5");
-            else g.Run("wait 5");
-            Lint(mode.RoundScene + " answered");
+            // The first round and the last (the exam, or a manoeuvre under sail), each asked and answered.
+            foreach (var group in new[] { play[0], play[^1] }.Distinct())
+            {
+                (s.gameMode, s.levelGroup, s.currentQuestionCount) = (mode.Code, group, group.questionCount);
+                Visit(mode.RoundScene, 0.1f);
+                if (mode.FirstAnswer != null)
+                {
+                    // An encounter may take longer to bring its answers up in a wide window: wait for the button first.
+                    var tap = mode.FirstAnswer.Split('\n').FirstOrDefault(l => l.StartsWith("tap ", StringComparison.Ordinal))?[4..];
+                    for (var i = 0; tap != null && i < 1200 && g.Host.Current!.Root.Find(tap)?.ShownInTree != true; i++) g.Host.Step(1 / 60f);
+                    g.Run(mode.FirstAnswer + "\nwait 0.5");
+                }
+                else if (g.Host.Current!.Root.Descendants().Any(e => e.Name == "ButtonA" && e.ShownInTree)) g.Run("tap ButtonA\nwait 0.5");
+                else g.Run("wait 5");
+                Lint(mode.RoundScene + " answered");
+            }
             s.currentCoin = 3;
             Visit("ResultsScene");
         }
@@ -117,7 +127,7 @@ public class LayoutLintTests
             for (var j = i + 1; j < texts.Count; j++)
             {
                 var (a, b) = (texts[i], texts[j]);
-                if (Related(a.E, b.E)) continue;
+                if (Related(a.E, b.E) || OnOnePicture(a.E, b.E)) continue;
                 var x = Math.Min(a.Box.Right, b.Box.Right) - Math.Max(a.Box.X, b.Box.X);
                 var y = Math.Min(a.Box.Top, b.Box.Top) - Math.Max(a.Box.Y, b.Box.Y);
                 if (x > 6 && y > 6) yield return $"'{a.E.Path}' \"{Short(a.E.Text!)}\" lies over '{b.E.Path}' \"{Short(b.E.Text!)}\"";
@@ -141,6 +151,22 @@ public class LayoutLintTests
     }
 
     private static bool Inside(Box a, Box b) => a.X >= b.X - 1 && a.Y >= b.Y - 1 && a.Right <= b.Right + 1 && a.Top <= b.Top + 1;
+
+    /// <summary>
+    /// Both are marks drawn on one clipped picture that is no scrolling list (a chart's readouts, a
+    /// stage's labels): they stand where the picture's content puts them, which is no matter of layout.
+    /// </summary>
+    private static bool OnOnePicture(Element a, Element b)
+    {
+        static Element? Picture(Element e)
+        {
+            for (var p = e.Parent; p != null; p = p.Parent)
+                if (p.Scroll != null) return null;
+                else if (p.ClipChildren) return p;
+            return null;
+        }
+        return Picture(a) is { } pa && pa == Picture(b);
+    }
 
     private static bool Related(Element a, Element b)
     {

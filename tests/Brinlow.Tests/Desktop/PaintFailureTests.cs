@@ -35,3 +35,21 @@ public class PaintFailureTests
         Assert.Null(Renderer.PaintKey(new Renderer.PictureKey(Broken, 32, 32), null));
     }
 }
+
+/// <summary>A step of play that throws is logged once and play goes on with the next step.</summary>
+public class GuardedStepTests
+{
+    [Fact]
+    public void A_step_that_throws_is_logged_once_and_the_next_steps_run()
+    {
+        var (host, screen) = Brinlow.Tests.Platform.TestScreen.Open();
+        var later = false;
+        for (var i = 0; i < 3; i++) screen.Invoke("boom" + i, i / 60f, () => throw new InvalidOperationException("the chart is gone"));
+        screen.Invoke("later", 0.2f, () => later = true);
+        for (var i = 0; i < 30; i++) Program.GuardedStep(host, 1 / 60f);
+        Assert.True(later);
+        Assert.Equal(1, host.Log.ErrorCount);
+        Assert.True(host.Log.Contains("a step of the screen A failed and play goes on"));
+        Assert.True(host.Log.Contains("the chart is gone"));
+    }
+}

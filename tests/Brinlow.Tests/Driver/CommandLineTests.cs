@@ -48,6 +48,8 @@ public class CommandLineTests
             { new[] { "build-db", Fixture("bad.sql", "CREATE TABLE ("), Path.Combine(TestGame.TempDir(), "out.db") }, "cannot build" },
             { new[] { "build-db", Fixture("ok.sql", "CREATE TABLE t (x);"), Path.Combine(missingDir, "out.db") }, "cannot" },
             { new[] { "drive", "/dev/zero" }, "larger than 16 MB" },
+            { new[] { "chart" }, "chart needs FILE" },
+            { new[] { "chart", Path.Combine(missingDir, "chart.json") }, "cannot write" },
         };
     }
 
@@ -71,5 +73,9 @@ public class CommandLineTests
         var db = Path.Combine(dir, "semi;colon.db");
         Assert.Equal(0, Run("build-db", Fixture("ok.sql", "CREATE TABLE t (x); INSERT INTO t VALUES (1);"), db).Code);
         Assert.Contains("t: 1", Brinlow.Store.DatabaseBuilder.Dump(db));
+        var chart = Path.Combine(dir, "chart.json");
+        Assert.Equal(0, Run("chart", chart).Code);
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(chart));
+        Assert.True(json.RootElement.GetProperty("features").GetArrayLength() > 10);
     }
 }

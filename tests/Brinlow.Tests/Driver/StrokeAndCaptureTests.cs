@@ -44,15 +44,15 @@ public class StrokeAndCaptureTests
     }
 
     [Fact]
-    public void Sharing_in_the_window_saves_the_card_part_of_the_frame()
+    public void Sharing_in_the_window_saves_the_card_at_its_own_fixed_size()
     {
         var dir = TestGame.TempDir();
         var (code, _, err) = WindowTests.RunWindowed("open BadgeScene\nwait 0.3\ntap shareButton\nwait 0.3\n", dir);
         Assert.True(code == 0, err);
         var saved = Directory.GetFiles(dir, "brinlow-badge-*.png").Single();
         using var card = SKBitmap.Decode(saved);
-        // The card is 900 by 1180 canvas units; the scripted window draws the canvas at half size.
-        Assert.Equal((450, 590), (card.Width, card.Height));
+        // The card is painted at its own size, whatever the window's (the scripted one is half the canvas).
+        Assert.Equal((Brinlow.Art.Shell.BadgeCardArt.Width, Brinlow.Art.Shell.BadgeCardArt.Height), (card.Width, card.Height));
         // Its inside is the card's deep blue, not the screen's background.
         var inside = card.GetPixel(40, card.Height - 40);
         Assert.Equal((0x12, 0x35, 0x5B), (inside.Red, inside.Green, inside.Blue));

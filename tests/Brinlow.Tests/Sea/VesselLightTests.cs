@@ -91,4 +91,20 @@ public class VesselLightTests
         // Screen y grows downward; the forward light must read as clearly higher, not merely level.
         Assert.True(aft.Y - fore.Y > 3, $"forward at {fore.Y}, after at {aft.Y}");
     }
+
+    [Fact]
+    public void Aground_with_one_mast_the_anchor_light_stands_clear_of_the_two_reds_in_the_figures()
+    {
+        foreach (var ship in new Vessel[] { LightRules.Aground(Vessels.Coaster(), false), LightRules.Aground(Vessel.Plain(40), false) })
+        {
+            var anchor = ship.Lights.Single(l => l.Colour == White);
+            var at = ShipView.Figure.Project(anchor.At);
+            foreach (var red in ship.Lights.Where(l => l.Colour == Red))
+            {
+                var p = ShipView.Figure.Project(red.At);
+                var d = MathF.Sqrt((p.X - at.X) * (p.X - at.X) + (p.Y - at.Y) * (p.Y - at.Y));
+                Assert.True(d >= 2.5f, $"{ship.Length} m: the anchor light is {d:0.0} m from a red in the figure");
+            }
+        }
+    }
 }

@@ -88,7 +88,11 @@ public class BadgeScreenTests
         g.Run("pref set GAME_COUNT 1\nopen MapScene\ntap statsButton\nexpect screen AchievementsScene\nexpect text badgesTitle Your badges");
         var root = g.Host.Current!.Root;
         Assert.Equal("TabBar\\Tab_stats_active", root.Get("statsButton/Icon").Picture);
-        var items = Enumerable.Range(0, BadgeRules.All.Count + 1).Select(k => root.Get("Badge" + k)).ToList();
+        // In English the exam (German only) is not offered, so its badges still to win are not listed.
+        var offered = BadgeRules.All.Count(n => BadgeRules.ModeOfBadge(n)?.ShownIn("en") != false);
+        Assert.True(offered < BadgeRules.All.Count);
+        var items = Enumerable.Range(0, offered + 1).Select(k => root.Get("Badge" + k)).ToList();
+        Assert.DoesNotContain(items, i => i.Get("Title").Text!.Contains("exam", StringComparison.OrdinalIgnoreCase));
         Assert.Equal(new[] { "BadgeIcon_Retired", "Gold coin", "Welcome aboard", "Give-way starter" },
             items.Take(4).Select(i => i.Get("Title").Text));
         // A name the game does not know keeps its name and gets the plain medal.
@@ -96,7 +100,7 @@ public class BadgeScreenTests
         Assert.Equal("Badges\\BadgeIcon_goldCoin", items[1].Get("Image").Picture);
         Assert.Equal("Badges\\BadgeIcon_GW_basic_locked", items[3].Get("Image").Picture);
         Assert.DoesNotContain(root.Descendants(), e => e.Text?.StartsWith("##", StringComparison.Ordinal) == true);
-        Assert.Equal(BadgeRules.All.Count - 2 + 3, items.Count);
+        Assert.Equal(offered - 2 + 3, items.Count);
         // Item k lies 300 less the items above it; the content reaches 1000 beyond them.
         Assert.Equal(items[0].Position.Y - (BadgesController.ItemHeight + BadgesController.Gap), items[1].Position.Y);
         Assert.Equal(BadgesController.ExtraHeight + items.Count * (BadgesController.ItemHeight + BadgesController.Gap),
@@ -140,7 +144,8 @@ public class BadgeScreenTests
         var share = new PictureShare(() => [g.Dir], clipboard, g.Log, new TestClock(new DateTime(2026, 5, 1, 12, 0, 0)));
         g.Host.Share = share;
         BadgeController.For(g.Game).badgeToShow = new Badge("BadgeIconLuck", 0);
-        g.Run("open BadgeScene\ntap shareButton\nwait 0.1\nexpect visible shareNotice\ntap shareButton\nwait 0.1");
+        // The notice takes the share button's place under the card; a tap on it brings the button back.
+        g.Run("open BadgeScene\ntap shareButton\nwait 0.1\nexpect visible shareNotice\nexpect hidden shareButton\ntap shareNotice\ntap shareButton\nwait 0.1");
         var files = Directory.GetFiles(g.Dir, "brinlow-badge-luck-*.png").Select(Path.GetFileName).Order().ToList();
         // Two shares in the same second: the second one takes a name of its own.
         Assert.Equal(new[] { "brinlow-badge-luck-20260501-120000-2.png", "brinlow-badge-luck-20260501-120000.png" }, files);

@@ -50,7 +50,7 @@ public class MissedRowsTests
     }
 
     [Fact]
-    public void A_chart_round_lists_each_task_checked_without_an_answer_with_its_solution()
+    public void A_chart_round_lists_each_task_answered_wrong_with_its_solution()
     {
         using var g = TestGame.Start(language: "de");
         g.Prefs.SetInt(GameManager.GAME_COUNT, 5);
@@ -60,7 +60,8 @@ public class MissedRowsTests
         {
             Assert.True(q < 30, "the round does not end");
             solutions.Add(((Brinlow.Modes.ChartNavigation.CNGameController)g.Host.Current!).task!.Solution);
-            g.Run("tap CheckButton\ntap nextButton");
+            // A wrong figure in the first field, or the marker set off its place: an empty check is no answer.
+            g.Run("type 1\ntap MarkerTool\ndrag ChartView 10 10\ntap CheckButton\ntap nextButton");
         }
         g.Run("expect screen ResultsScene");
         var root = g.Host.Current!.Root;

@@ -59,10 +59,12 @@ public class MistakesReviewTests
             expect screen ResultsScene
             expect text collectedText {missed.Count} of {missed.Count} answers right
             expect text coinText Review finished
+            expect text coinDescription Up a box: {missed.Count}, due again in a day
             expect hidden PlayAgainButton
             tap CloseButton
             expect screen GameDashboardScene
             expect hidden MistakesButton
+            expect text sourceText Next mistakes review: in a day
             """);
         Assert.All(missed, k => Assert.Equal(2, g.Game.Db.Review.Find(5, k)!.Value.Box));
         // The review earned nothing: no progress row, coin, score or badge.
@@ -72,7 +74,7 @@ public class MistakesReviewTests
         Assert.Equal(badges, g.Game.Db.getAllBadges().Count);
 
         g.Clock.Set(t = Start.AddMinutes(10).AddHours(23));
-        g.Run("open MapScene\nopen GameDashboardScene\nexpect hidden MistakesButton");
+        g.Run("open MapScene\nopen GameDashboardScene\nexpect hidden MistakesButton\nexpect text sourceText Next mistakes review: within a day");
         g.Clock.Set(t = Start.AddMinutes(11).AddDays(1));
         g.Run($"open MapScene\nopen GameDashboardScene\nexpect visible MistakesButton\nexpect text MistakesButton/Text Review mistakes ({missed.Count})");
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brinlow.Core;
+using Brinlow.Platform;
 using Brinlow.Store;
 using Brinlow.Tests.Shell;
 using Brinlow.Shell;
@@ -37,6 +38,27 @@ public class ProgressGraphTests
         var rows = new List<Progress> { new(0, 0, 1), new(10, 12, 2), new(15, 15, 3) };
         Assert.Equal(new[] { 0f, 272f, 272f }, LevelProgressGraphController.Points(rows).Select(p => p.Y));
     }
+
+    [Theory]
+    [InlineData(2, "completed1low", "20 %")]
+    [InlineData(5, "completed1", "50 %")]
+    public void A_helped_round_gives_advice_that_can_come_true_and_a_single_round_shows_its_value(int right, string advice, string value)
+    {
+        using var g = TestMode.Start();
+        g.Game.Db.InsertProgress(new Progress(10, right, 0), "VL", "VL_Play_power_1");
+        var s = g.Game.Session;
+        (s.gameMode, s.levelGroup, s.currentCoin) = ("VL", g.Game.CreateLevelProvider("VL").GetPlayLevelGroups()[0], GameManager.COIN_RESCUE);
+        (s.currentRightAnswers, s.currentQuestionCount) = (right, 10);
+        g.Run($"open ResultsScene\nexpect text coinDescription {g.Game.I18N.getString(advice)}\nexpect text lastValue {value}");
+        // The scale marks keep below the titles, and the guides run to the card's right edge.
+        var root = g.Host.Current!.Root;
+        Assert.True(Corner(root.Get("guideText100"), 0, 1).Y < Corner(root.Get("progressGraph/title"), 0, 0).Y);
+        var edge = Corner(root.Get("progressGraph"), 1, 0).X - Corner(root.Get("guide50"), 1, 0).X;
+        Assert.InRange(edge, 0, 60);
+    }
+
+    /// <summary>A corner of an element on the canvas: (0, 0) its bottom left, (1, 1) its top right.</summary>
+    private static Vector2 Corner(Element e, float x, float y) => Vector2.Transform(e.EffectiveSize * new Vector2(x, y), e.WorldMatrix);
 
     [Fact]
     public void The_results_screen_without_a_mode_draws_no_graph()

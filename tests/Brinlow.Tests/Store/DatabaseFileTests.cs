@@ -104,6 +104,91 @@ public class DatabaseFileTests
         }
     }
 
+    /// <summary>A data directory after 600 rounds and some review answers, its file checkpointed: many pages of the player's rows.</summary>
+    private static string LongPlayedDir()
+    {
+        var dir = TestGame.TempDir();
+        using var g = TestGame.Start(dir);
+        g.Game.Db.InsertBadge(new Badge("first_round", 0));
+        for (var i = 0; i < 600; i++) g.Game.Db.InsertProgress(new(10, i % 11, 0), "VL", "VL_Play_" + (i % 7));
+        for (var i = 0; i < 40; i++) g.Game.Db.Review.Record(1, "item" + i, "VL_Play_1", i % 2 == 0, false);
+        g.Game.Db.Review.Flush();
+        g.Prefs.SetInt(GameManager.GAME_COUNT, 600);
+        return dir;
+    }
+
+    private static int Rounds(TestGame g) => Enumerable.Range(0, 7).Sum(i => g.Game.Db.getAllProgress("VL", "VL_Play_" + i).Count);
+
+    public static TheoryData<string, Action<string>, int> MendableDamage() => new()
+    {
+        // Cut short: the last page is gone; its rows are lost, every other row stays.
+        { "cut short by 248 bytes", path => File.WriteAllBytes(path, File.ReadAllBytes(path)[..^248]), 580 },
+        // Cut short where the last pages are an index's: the index is rebuilt from its table and every row stays.
+        { "cut short in an index", path =>
+            {
+                Sql(path, "CREATE INDEX ProgressByDate ON Progress (date, levelGroup, allScore)");
+                File.WriteAllBytes(path, File.ReadAllBytes(path)[..^248]);
+            }, 600 },
+        // A page in the middle of the progress rows is garbage: its rows (some 150) are lost, every other readable row is kept.
+        { "a progress page overwritten", path => Overwrite(path, ChildPage(path, RootPage(path, "Progress"), 2)), 440 },
+    };
+
+    private static int PageSize(byte[] bytes) => bytes[16] << 8 | bytes[17];
+
+    private static void Overwrite(string path, long page)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var size = PageSize(bytes);
+        for (var i = 0; i < size; i++) bytes[(page - 1) * size + i] = (byte)(i * 7 + 13);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private static long RootPage(string path, string name)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT rootpage FROM sqlite_master WHERE name = $n";
+        cmd.Parameters.AddWithValue("$n", name);
+        return (long)cmd.ExecuteScalar()!;
+    }
+
+    /// <summary>The page the <paramref name="n"/>th cell of an interior table page points to (the page format's cell: a 4-byte child page number first).</summary>
+    private static long ChildPage(string path, long interior, int n)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var start = (int)(interior - 1) * PageSize(bytes);
+        Assert.Equal(0x05, bytes[start]);
+        var cell = start + (bytes[start + 12 + 2 * n] << 8 | bytes[start + 13 + 2 * n]);
+        return (long)bytes[cell] << 24 | (long)bytes[cell + 1] << 16 | (long)bytes[cell + 2] << 8 | bytes[cell + 3];
+    }
+
+    [Theory]
+    [MemberData(nameof(MendableDamage))]
+    public void A_damaged_database_is_mended_and_keeps_every_readable_row(string what, Action<string> damage, int atLeast)
+    {
+        var dir = LongPlayedDir();
+        damage(DbPath(dir));
+        var before = File.ReadAllBytes(DbPath(dir));
+        using (var g = TestGame.Start(dir))
+        {
+            var rounds = Rounds(g);
+            Assert.InRange(rounds, atLeast, 600);
+            Assert.Single(g.Game.Db.getAllBadges());
+            Assert.NotEmpty(g.Game.Db.getAllVesselLights());
+            Assert.True(g.Game.Db.Review.Find(1, "item0") != null || what.Contains("progress", StringComparison.Ordinal), what);
+            g.Game.Db.InsertProgress(new(10, 5, 0), "VL", "VL_Play_0");
+            Assert.Equal(rounds + 1, Rounds(g));
+            Assert.Contains(g.Log.Lines, l => l.Contains("is damaged", StringComparison.Ordinal));
+            if (what.Contains("index", StringComparison.Ordinal)) Assert.Contains(g.Log.Lines, l => l.Contains("indexes were rebuilt", StringComparison.Ordinal));
+        }
+        // The damaged bytes are kept aside, as found.
+        var aside = Assert.Single(Directory.GetFiles(dir, "marvik.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Equal(before, File.ReadAllBytes(aside));
+        using (var g = TestGame.Start(dir))
+            Assert.False(g.Log.Contains("damaged"));
+    }
+
     [Fact]
     public void A_dropped_table_is_restored_from_the_prebuilt_copy_and_the_other_rows_are_kept()
     {

@@ -162,7 +162,7 @@ internal static class MapIslands
         for (var i = 0; i < 34; i++)
         {
             var ty = woods.Range(0.03f, 0.97f) * h;
-            if (!right && (Math.Abs(ty - 0.66f * h) < 90 * u || Math.Abs(ty - 0.32f * h) < 90 * u)) continue;
+            if (!right && (Math.Abs(ty - 0.66f * h) < 90 * u || Math.Abs(ty - UpperHarbour * h) < 90 * u)) continue;
             var depth = woods.Range(110, right ? 150 : 330) * u;
             var tx = right ? baseX + depth : baseX - depth;
             var tr = woods.Range(14, 24) * u;
@@ -172,8 +172,11 @@ internal static class MapIslands
         }
         if (right) return;
         Harbour(c, pts[5].X, 0.66f * h, u);
-        Harbour(c, pts[3].X, 0.32f * h, u);
+        Harbour(c, pts[3].X, UpperHarbour * h, u);
     }
+
+    /// <summary>The upper harbour stands above the first button of the coast's column, so its label never covers the harbour lights.</summary>
+    private const float UpperHarbour = 0.13f;
 
     /// <summary>A jetty reaching into the sea, a red and a green light at its head, roofs behind.</summary>
     private static void Harbour(SKCanvas c, float x, float y, float u)

@@ -295,6 +295,13 @@ public sealed class CNGameController : GameController
         if (Answered || task == null) return;
         Session.PlayClickSound();
         var fields = layout.Fields.ToDictionary(f => f.Key, f => f.Value.Input!.Text);
+        // Nothing given yet is no answer: a stray press of the button costs no task.
+        if (task.Expected.All(e => string.IsNullOrWhiteSpace(fields[e.Field])) && (task.Marker == null || tools.MarkerPosition == null))
+        {
+            layout.Verdict.Text = T(task.Marker != null ? "CN_marker_first" : "CN_answer_first");
+            layout.Verdict.TextColor = Theme.Amber;
+            return;
+        }
         var verdict = task.Judge(new CNAnswer(fields, tools.MarkerPosition), chart);
         LastVerdict = verdict;
         Answered = true;
@@ -320,7 +327,7 @@ public sealed class CNGameController : GameController
         if (points.Count > 0)
         {
             // Framed in the part of the chart the working leaves free.
-            layout.Chart.FitTo(points, 1.5f, points.Count == 1 ? 2.5f : 4f, Landscape ? 0 : layout.WorkingPanel.Height + 10);
+            layout.Chart.FitTo(points, 1.5f, points.Count == 1 ? 2.5f : 4f, layout.WorkingPanel.Height + 10);
         }
         layout.CheckButton.Visible = false;
         layout.NextButton.Visible = true;

@@ -93,13 +93,14 @@ public sealed class CNGameLayout
         NextButton.Visible = false;
 
         WorkingPanel = Ui.Panel(root, "workingPanel", 1000, 420, Theme.Night);
-        WorkingPanel.OnClick = () => WorkingPanel.Hide();
+        // A tap puts it away; a press, not a click, so the panel has no button's gloss.
+        WorkingPanel.OnRelease = _ => WorkingPanel.Hide();
         WorkingText = Ui.Label(WorkingPanel, "workingText", 940, 380, 28, align: HAlign.Left);
         WorkingText.TextVAlign = VAlign.Top;
         WorkingPanel.Visible = false;
 
         DeviationPanel = Ui.Panel(root, "deviationPanel", 520, 640, Theme.Night);
-        DeviationPanel.OnClick = () => DeviationPanel.Hide();
+        DeviationPanel.OnRelease = _ => DeviationPanel.Hide();
         DeviationText = Ui.Label(DeviationPanel, "deviationText", 480, 600, 30, align: HAlign.Left);
         DeviationText.TextVAlign = VAlign.Top;
         DeviationPanel.Visible = false;
@@ -149,20 +150,19 @@ public sealed class CNGameLayout
         }
         else
         {
-            // The chart takes the left and the full height under the title; the task, the answers,
-            // the tools and the buttons stand in a column at the right.
+            // The chart takes the left with the tool bar under it; the task, the answers and the
+            // buttons stand in a column at the right.
             const float top = RoundLayout.LandscapeTop;
             var side = MathF.Min(780, size.X * 0.4f);
             var chartW = size.X - side - 60;
-            Chart.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -top), new Vector2(chartW, size.Y - top - 20));
+            Chart.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -top), new Vector2(chartW, size.Y - top - 130));
+            buttonW = MathF.Min(104, chartW / ToolButtons.Length - 6);
+            ToolBar.Anchored(0, 0, 0, 0, 20, 20);
+            ToolBar.Width = chartW;
             TaskPanel.Anchored(1, 1, 1, 1, -20, -top);
-            TaskPanel.Size = new Vector2(side, 300);
-            AnswerPanel.Anchored(1, 1, 1, 1, -20, -top - 320);
-            AnswerPanel.Size = new Vector2(side, 130);
-            buttonW = MathF.Min(104, side / ToolButtons.Length - 4);
-            ToolBar.Anchored(1, 0, 1, 0, -20, 270);
-            ToolBar.Width = side;
-            Verdict.Anchored(1, 0, 1, 0, -20, 170);
+            TaskPanel.Width = side;
+            AnswerPanel.Width = side;
+            Verdict.Anchored(1, 0, 1, 0, -20, 160);
             Verdict.Width = side;
             foreach (var b in new[] { CheckButton, NextButton })
             {
@@ -170,13 +170,25 @@ public sealed class CNGameLayout
                 b.Get("Text").Width = b.Width - 40;
                 b.Anchored(1, 0, 1, 0, -20 - (side - b.Width) / 2, 40);
             }
-            WorkingPanel.Anchored(0, 0, 0, 0, 40, 40);
+            WorkingPanel.Anchored(0, 0, 0, 0, 40, 150);
             WorkingPanel.Width = chartW - 40;
             DeviationPanel.Anchored(1, 1, 1, 1, -side - 80, -top - 20);
         }
         WorkingText.Width = WorkingPanel.Width - 60;
         TaskText.Width = TaskPanel.Width - 220;
-        TaskText.Height = TaskPanel.Height - 100;
+        // The two chips stand side by side where the panel is wide enough, else one above the other.
+        var sideBySide = TaskPanel.Width >= 850;
+        FromChip.Position = new Vector2(30, sideBySide ? 16 : 86);
+        ToChip.Position = new Vector2(sideBySide ? 440 : 30, 16);
+        if (wide)
+        {
+            // One chip above the other needs the panel a little taller; the answers follow it.
+            TaskPanel.Size = new Vector2(TaskPanel.Width, sideBySide ? 300 : 370);
+            AnswerPanel.Anchored(1, 1, 1, 1, -20, -RoundLayout.LandscapeTop - TaskPanel.Height - 20);
+            AnswerPanel.Height = 260;
+        }
+        // The question takes the panel above the chips.
+        TaskText.Height = TaskPanel.Height - (sideBySide ? 100 : 170);
         // Tool buttons spread evenly across the bar.
         var step = ToolBar.Width / ToolButtons.Length;
         for (var i = 0; i < ToolButtons.Length; i++)
@@ -203,7 +215,9 @@ public sealed class CNGameLayout
     public void ShowFields(IReadOnlyList<(string Field, string Label)> shown)
     {
         foreach (var row in FieldRows.Values) row.Visible = false;
-        var w = (AnswerPanel.Width - 30) / 2;
+        // Two fields to a row; a narrow panel (a side column) gives each field a row of its own, so its label keeps its size.
+        var perRow = AnswerPanel.Width >= 800 ? 2 : 1;
+        var w = (AnswerPanel.Width - 30 * (perRow - 1)) / perRow;
         for (var i = 0; i < shown.Count; i++)
         {
             var row = FieldRows[shown[i].Field];
@@ -212,9 +226,10 @@ public sealed class CNGameLayout
             row.Get("Label").Width = w;
             Fields[shown[i].Field].Width = w;
             row.Get("Label").Text = shown[i].Label;
-            row.Anchored(0, 1, 0, 1, (i % 2) * (w + 30), -(i / 2) * 140);
+            row.Anchored(0, 1, 0, 1, (i % perRow) * (w + 30), -(i / perRow) * 128);
         }
         MarkerHint.Visible = shown.Count == 0;
         MarkerHint.Width = AnswerPanel.Width - 20;
+        MarkerHint.FontSize = AnswerPanel.Width >= 800 ? 32 : 28;
     }
 }

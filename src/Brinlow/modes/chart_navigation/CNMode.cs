@@ -16,6 +16,7 @@ public static class CNMode
         Learn = () => new CNLearnController(),
         Paint = Art.ChartNavigation.CNArt.Register,
         Refers = (_, level) => [ContentRef.Text("CN_kind_" + level.key), ContentRef.Text("CN_kind_" + level.key + "_descr")],
-        FirstAnswer = "tap CheckButton",
+        // The first field has the focus; a marker task takes the marker on the chart.
+        FirstAnswer = "type 1\ntap MarkerTool\ndrag ChartView 10 10\ntap CheckButton",
     };
 }

@@ -362,7 +362,16 @@ public sealed class CNTasks
         };
     }
 
-    private (double Set, double Drift) Stream() => (rng.Next(0, 72) * 5, Math.Round((0.8 + rng.NextDouble() * 1.7) * 10) / 10);
+    /// <summary>
+    /// A current for a course: its set well across the course, either side, so the
+    /// triangle is a triangle and not three lines on top of each other (40° to 140° off).
+    /// </summary>
+    private (double Set, double Drift) Stream(double course)
+    {
+        var side = rng.Next(2) == 0 ? 1 : -1;
+        var set = ChartMath.Norm(Math.Round((course + side * (40 + rng.NextDouble() * 100)) / 5) * 5);
+        return (set, Math.Round((0.8 + rng.NextDouble() * 1.7) * 10) / 10);
+    }
 
     private CNTask Current()
     {
@@ -370,7 +379,7 @@ public sealed class CNTasks
         {
             var (a, b, course, dist, steps) = Measured(3, 14);
             var stw = Knots(5, 8);
-            var (set, drift) = Stream();
+            var (set, drift) = Stream(course);
             if (ChartMath.CourseToSteer(course, stw, set, drift) is not var (cts, sog)) continue;
             if (tries < 100 && Math.Abs(ChartMath.AngleDiff(course, cts)) < 4) continue;
             steps.RemoveAt(1);
@@ -399,7 +408,7 @@ public sealed class CNTasks
     {
         var heading = (double)rng.Next(0, 72) * 5;
         var stw = Knots(4, 8);
-        var (set, drift) = Stream();
+        var (set, drift) = Stream(heading);
         var (cog, sog) = ChartMath.OverGround(heading, stw, set, drift);
         var from = SeaPoint();
         var end = ChartMath.Travel(from, heading, stw);

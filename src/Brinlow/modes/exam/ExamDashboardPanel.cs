@@ -77,12 +77,19 @@ public static class ExamDashboardPanel
         var past = game.Db.Rehearsals.Latest(Shown);
         title.Text = i18n.getString(past.Count > 0 ? "examPastTitle" : "examPastNone");
         var texts = new ExamSheetTexts(i18n, []);
+        // More kept than shown: the title opens the list of all of them.
+        var count = game.Db.Rehearsals.Count();
+        if (count > Shown)
+        {
+            var all = Ui.Button(panel, "AllRehearsalsButton", 230, 44, () => OpenHistory(screen), Ui.Style.Ghost, 24);
+            all.Anchored(1, 0, 1, 0, -30, 168);
+            all.Get("Text").Text = i18n.Format("examPastAll", count);
+            title.Width = 290;
+            title.Anchored(1, 0, 1, 0, -270, 170);
+        }
         for (var i = 0; i < past.Count; i++)
         {
             var p = past[i];
-            var at = ExamSheetTexts.When(p.TakenAt);
-            var parts = p.BasicRight + "/" + ExamRules.BASIC_ASKED + " · " + p.SpecificRight + "/" + ExamRules.SPECIFIC_ASKED
-                        + (p.NavigationCount > 0 ? " · " + p.NavigationRight + "/" + p.NavigationCount : "");
             var row = Ui.Button(panel, "PastRehearsal" + i, 530, 44, null, Ui.Style.Ghost, 26);
             row.Shadow = false;
             row.OutlineWidth = 0;
@@ -91,10 +98,25 @@ public static class ExamDashboardPanel
             text.Width = 510;
             text.TextAlign = HAlign.Left;
             text.TextColor = p.Passed ? Theme.Good : Theme.Bad;
-            text.Text = texts.Date(at) + " " + ExamSheetTexts.Time(at) + " · " + parts + " · " + i18n.getString(p.Passed ? "examPassedShort" : "examFailedShort");
+            text.Text = RowText(texts, p);
             var stored = p;
             row.OnClick = () => OpenSheet(screen, stored);
         }
+    }
+
+    /// <summary>"03.01.2027 14:30 · 6/7 · 20/23 · 8/9 · bestanden".</summary>
+    public static string RowText(ExamSheetTexts texts, Store.StoredRehearsal p)
+    {
+        var at = ExamSheetTexts.When(p.TakenAt);
+        var parts = p.BasicRight + "/" + ExamRules.BASIC_ASKED + " · " + p.SpecificRight + "/" + ExamRules.SPECIFIC_ASKED
+                    + (p.NavigationCount > 0 ? " · " + p.NavigationRight + "/" + p.NavigationCount : "");
+        return texts.Date(at) + " " + ExamSheetTexts.Time(at) + " · " + parts + " · " + texts.I18N.getString(p.Passed ? "examPassedShort" : "examFailedShort");
+    }
+
+    private static void OpenHistory(GameScreen screen)
+    {
+        screen.Session.PlayClickSound();
+        screen.Host.OpenScreen(ExamHistoryController.SCENE);
     }
 
     private static void Start(GameScreen screen)
@@ -116,7 +138,7 @@ public static class ExamDashboardPanel
         screen.Host.OpenScreen("GameDashboardScene");
     }
 
-    private static void OpenSheet(GameScreen screen, Store.StoredRehearsal stored)
+    internal static void OpenSheet(GameScreen screen, Store.StoredRehearsal stored)
     {
         screen.Session.PlayClickSound();
         if (ExamSheet.FromJson(stored.Sheet) is { } sheet) ExamSheetController.Show(screen, sheet);

@@ -81,9 +81,18 @@ public sealed class ExamSheetController : GameScreen
         var title = Ui.Label(rowDetail, "detailTitle", 900, 110, 52, bold: true);
         title.Anchored(0.5f, 1, 0.5f, 1, 0, -40);
         detail = new SSQuestionView(rowDetail, 180, 220, 10, 690, (content, top) => new FourAnswerPanel(content, top, 1020, 170, 18, _ => { }));
-        detailText = Ui.Label(rowDetail, "detailText", 1000, 1400, 40, align: HAlign.Left);
+        // A chart task shows its wording in a card, then the answer given and the solution.
+        detailText = Ui.Panel(rowDetail, "detailCard", 1000, 720, Theme.Panel);
         detailText.Anchored(0.5f, 1, 0.5f, 1, 0, -200);
-        detailText.TextVAlign = VAlign.Top;
+        var prompt = Ui.Label(detailText, "detailPrompt", 920, 300, 42, bold: true, align: HAlign.Left);
+        prompt.Anchored(0.5f, 1, 0.5f, 1, 0, -30);
+        prompt.TextVAlign = VAlign.Top;
+        var given = Ui.Label(detailText, "detailGiven", 920, 150, 40, align: HAlign.Left);
+        given.Anchored(0.5f, 0, 0.5f, 0, 0, 190);
+        given.TextVAlign = VAlign.Top;
+        var right = Ui.Label(detailText, "detailRight", 920, 150, 40, bold: true, align: HAlign.Left, color: Theme.Good);
+        right.Anchored(0.5f, 0, 0.5f, 0, 0, 30);
+        right.TextVAlign = VAlign.Top;
         var close = Ui.Button(rowDetail, "detailClose", 600, 130, HideDetail, Ui.Style.Secondary, 44);
         close.Anchored(0.5f, 0, 0.5f, 0, 0, 50);
     }
@@ -109,7 +118,7 @@ public sealed class ExamSheetController : GameScreen
         var area = new Box(0, 200, canvas.X, canvas.Y - 180 - 200);
         var (question, side) = area.Inset(40, 0, 40, 0).SplitX(0.5f, 40);
         detail.ArrangeLandscape(area, question, side);
-        detailText.Fill(area.Inset(60, 0, 60, 0));
+        detailText.Fit(area.Inset(60, 0, 60, 0), Spot.TopCenter);
     }
 
     protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas)
@@ -207,7 +216,14 @@ public sealed class ExamSheetController : GameScreen
                 answers.Frame(right);
             }
         }
-        else detailText.Text = texts.TaskDetail(row);
+        else
+        {
+            detailText.Get("detailPrompt").Text = row.Prompt ?? "";
+            var given = detailText.Get("detailGiven");
+            given.Text = I18N.Format("examRowGiven", row.GivenText ?? "–");
+            given.TextColor = row.Right ? Theme.Good : Theme.Bad;
+            detailText.Get("detailRight").Text = I18N.Format("examRowRight", row.RightText ?? "–");
+        }
         rowDetail.Show();
     }
 
@@ -295,7 +311,4 @@ public sealed class ExamSheetTexts(I18N i18n, IReadOnlyList<SSLevel> exam)
 
     public SSLevel? Level(SheetRow row) =>
         int.TryParse(row.Number, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= exam.Count ? exam[n - 1] : null;
-
-    public string TaskDetail(SheetRow row) =>
-        (row.Prompt ?? "") + "\n\n" + i18n.Format("examRowGiven", row.GivenText ?? "–") + "\n" + i18n.Format("examRowRight", row.RightText ?? "–");
 }

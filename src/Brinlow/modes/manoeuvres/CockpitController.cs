@@ -60,11 +60,7 @@ public sealed class CockpitController
         Label(ropeClutchMainStarboard, text("clutchMainSheet"));
         Label(ropeClutchForePortside, text("clutchJibSheet"));
         Label(ropeClutchForeStarboard, text("clutchJibSheet"));
-        // Names of one role share one size: the plates' names, and the take-in and let-out words under them.
-        var clutches = new[] { ropeClutchMainPortside, ropeClutchForePortside, ropeClutchHalyard, ropeClutchFurling,
-            ropeClutchForeStarboard, ropeClutchMainStarboard }.OfType<Element>().ToList();
-        Core.Ui.ShareFontSize(clutches.Select(c => c.Find("ClutchImage/Text")).OfType<Element>(), 26);
-        Core.Ui.ShareFontSize(clutches.SelectMany(c => new[] { c.Find("InCaption"), c.Find("OutCaption") }).OfType<Element>(), 24);
+        ShareClutchSizes();
 
         foreach (var name in MNSteps.CockpitButtons.Concat(MNSteps.ExtraButtons))
             if (cockpit.Find(name) is { } b)
@@ -109,6 +105,18 @@ public sealed class CockpitController
     }
 
     /// <summary>Shows the extra buttons the script uses, in a row in the order of their codes.</summary>
+    /// <summary>
+    /// Names of one role share one size: the plates' names, and the take-in and let-out words under
+    /// them; again whenever the cockpit gives them other widths (a landscape window).
+    /// </summary>
+    public void ShareClutchSizes()
+    {
+        var clutches = new[] { ropeClutchMainPortside, ropeClutchForePortside, ropeClutchHalyard, ropeClutchFurling,
+            ropeClutchForeStarboard, ropeClutchMainStarboard }.OfType<Element>().ToList();
+        Core.Ui.ShareFontSize(clutches.Select(c => c.Find("ClutchImage/Text")).OfType<Element>(), 26);
+        Core.Ui.ShareFontSize(clutches.SelectMany(c => new[] { c.Find("InCaption"), c.Find("OutCaption") }).OfType<Element>(), 24);
+    }
+
     public void UpdateExtraButtons(MNLevel level)
     {
         var used = level.AllSteps.ToHashSet();

@@ -60,23 +60,45 @@ public sealed partial class MNGameController
         var water = Root.Get("Water");
         water.Fill(Box.Of(canvas));
         water.Get("WaterGlints").Size = canvas;
-        var k = Math.Clamp((canvas.X - 600) / 1080, 0.6f, Math.Min(1, (canvas.Y - RoundLayout.LandscapeTop - 40) / MNCockpitLayout.Height));
+        // The cockpit is as large as leaves the harbour 460 units (full size from 16:10 on, nine tenths at 4:3),
+        // so its many small captions stay readable; only a narrower window shows it smaller.
+        var k = Math.Clamp((canvas.X - 460) / 1080, 0.6f, Math.Min(1, (canvas.Y - RoundLayout.LandscapeTop - 40) / MNCockpitLayout.Height));
         var cockpit = Root.Get("Cockpit");
         cockpit.Scale = new Vector2(k, k);
         cockpit.Crisp = true;
-        cockpit.Pin(Spot.BottomRight);
-        var harbour = new Box(0, 0, canvas.X - 1080 * k, canvas.Y - RoundLayout.LandscapeTop);
+        // A little in from the right edge, so the outermost words under the clutches keep their room.
+        cockpit.Pin(Spot.BottomRight, 14, 0);
+        var harbour = new Box(0, 0, canvas.X - 1080 * k - 14, canvas.Y - RoundLayout.LandscapeTop);
         var extras = cockpit.Get("ExtraButtons");
         const float extraScale = 1.9f;
         extras.Scale = new Vector2(extraScale / k, extraScale / k);
         extras.Position = new Vector2((24 - harbour.W) / k, (40 + 120 * extraScale) / k);
         scene.Recentre(harbour.Center + new Vector2(0, 60));
-        // The banner keeps its text size and takes the harbour's width, growing down as its text needs.
-        levelTitlePanel.Width = Math.Min(1000, harbour.W - 40);
+        // The banner keeps its text size; over a narrow harbour it runs across the window above the cockpit instead.
+        var across = harbour.W < 700;
+        levelTitlePanel.Width = across ? Math.Min(1400, canvas.X - 60) : Math.Min(1000, harbour.W - 40);
         levelTitleText.Width = levelTitlePanel.Width - 50;
-        levelTitlePanel.PlaceAt(new Vector2(harbour.Center.X, harbour.Top - 20), Spot.TopCenter);
+        levelTitlePanel.PlaceAt(new Vector2(across ? canvas.X / 2 : harbour.Center.X, harbour.Top - 10), Spot.TopCenter);
         FitBanner();
         help.SetBottom(20);
+        // Shown smaller than on a phone, the clutches' words take the whole plate and a little more room beside their buttons.
+        foreach (var (clutchName, _, _, _) in MNCockpitLayout.Clutches)
+        {
+            var clutch = cockpit.Get(clutchName);
+            // A long name takes a second line on the plate rather than a smaller size.
+            var plate = clutch.Get("ClutchImage/Text");
+            plate.Width = 178;
+            plate.Height = 66;
+            plate.SingleLine = false;
+            // The take-in and let-out words stand a little staggered, so each has more than its button's width.
+            foreach (var (caption, y) in new[] { ("InCaption", -92f), ("OutCaption", -126f) })
+            {
+                var c = clutch.Get(caption);
+                c.Width = 112;
+                c.Position = new Vector2(c.Position.X, y);
+            }
+        }
+        this.cockpit?.ShareClutchSizes();
         // The winch's caption takes a little more of the panel's edge, so it keeps its size in a small window.
         var winch = cockpit.Get("AnchorCaption");
         winch.Width = 216;
@@ -88,6 +110,9 @@ public sealed partial class MNGameController
         scene.Recentre(MNSceneLayout.ViewCentre);
         FitBanner();
         help.SetBottom(20);
+        foreach (var (clutchName, _, _, _) in MNCockpitLayout.Clutches)
+            if (Root.Find(clutchName + "/ClutchImage/Text") is { } plate) plate.SingleLine = true;
+        cockpit?.ShareClutchSizes();
     }
 
     /// <summary>This round's help is the step list itself, over the scene and under the title bar.</summary>

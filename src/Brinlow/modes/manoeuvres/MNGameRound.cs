@@ -92,7 +92,8 @@ public sealed partial class MNGameController
     private void ShowStepTitle()
     {
         var due = Math.Min(Session.currentQuestionNr + 1, Session.currentQuestionCount);
-        titleText.Text = T("step") + " " + due.ToString(CultureInfo.InvariantCulture) + " / "
+        // A review says so, as the other rounds' reviews do.
+        titleText.Text = T(Session.review != null ? "mistakesStep" : "step") + " " + due.ToString(CultureInfo.InvariantCulture) + " / "
             + Session.currentQuestionCount.ToString(CultureInfo.InvariantCulture);
         UpdateProgressBar();
     }

@@ -191,7 +191,8 @@ public sealed class NAGameController : GameController
         var replaced = result.Replace('é', 'e');
         // A result is only ever compared whole, so one far longer than any code word need not be kept whole.
         results.Add(Normal(result));
-        speechText.Text = Shown(replaced);
+        // A phrase heard on behalf of a code word shows as that code word, never as a recognizer's stand-in.
+        speechText.Text = Shown(NAWords.ShownAs(replaced));
     }
 
     private static string Normal(string result)
@@ -228,7 +229,7 @@ public sealed class NAGameController : GameController
         fillUpPanel.Height = 0;
         speechText.Text = NAWords.Reveal(currentLetter);
         // Above the code word, what the recognizer heard last, so a wrong answer shows what went wrong.
-        speechHint.Text = final != null ? I18N.Format("NA_heard", Shown(final)) : T("NA_notHeard");
+        speechHint.Text = final != null ? I18N.Format("NA_heard", Shown(NAWords.ShownAs(final))) : T("NA_notHeard");
         var right = IsRight(currentLetter, final);
         RecordAnswer(currentLetter.ToString(), right);
         // The verdict sounds even with sounds switched off: it is the round's only answer.

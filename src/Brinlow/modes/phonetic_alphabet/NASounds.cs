@@ -64,7 +64,7 @@ public static class NASounds
 
     /// <summary>The code word the game writes for a character, else its first spelling here.</summary>
     public static string CodeWord(char c) =>
-        NAWords.calculateExpectedResults(c) is { Count: > 0 } w ? w[0] : Spellings(c).FirstOrDefault() ?? "";
+        NAWords.CodeWord(c) is { Length: > 0 } w ? w : Spellings(c).FirstOrDefault() ?? "";
 
     /// <summary>Whether what was heard is the asked character's code word in one of its spellings (letters compared, case, accents, blanks and hyphens aside).</summary>
     public static bool Means(char asked, string? heard)

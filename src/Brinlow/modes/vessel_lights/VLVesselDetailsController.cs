@@ -41,6 +41,7 @@ public sealed class VLVesselDetailsController : GameScreen
         Ui.Background(Root);
         (navTitle, _) = Ui.NavBar(Root, "navTitle", Close);
         titleText = Ui.Label(Root, "titleText", 1000, 170, 46, bold: true);
+        // The paging row sits right under the side buttons: no empty band between them.
         titleText.Anchored(0.5f, 1, 0.5f, 1, 0, -180);
         var stage = Root.Add("stage", 1020, 640, e =>
         {
@@ -71,13 +72,18 @@ public sealed class VLVesselDetailsController : GameScreen
             t.Height = 76;
         }
         prevButton = Ui.Button(Root, "prevButton", 300, 130, OnPrevious, Ui.Style.Secondary, 40);
-        prevButton.Anchored(0, 0, 0, 0, 40, 60);
+        prevButton.Anchored(0, 1, 0, 1, 30, -1450);
         nextButton = Ui.Button(Root, "nextButton", 300, 130, OnNext, Ui.Style.Primary, 40);
-        nextButton.Anchored(1, 0, 1, 0, -40, 60);
+        nextButton.Anchored(1, 1, 1, 1, -30, -1450);
         pageText = Ui.Label(Root, "pageText", 360, 100, 44, bold: true);
-        pageText.Anchored(0.5f, 0, 0.5f, 0, 0, 75);
+        pageText.Anchored(0.5f, 1, 0.5f, 1, 0, -1465);
+        // Each paging button reads as a button: its arrow and a word beside it.
         prevButton.Add("Arrow", 80, 80, e => { e.Anchored(0, 0.5f, 0, 0.5f, 16, 0); e.Picture = "UI\\back"; });
         nextButton.Add("Arrow", 80, 80, e => { e.Anchored(1, 0.5f, 1, 0.5f, -16, 0); e.Picture = "UI\\next"; });
+        prevButton.Get("Text").Anchored(0, 0.5f, 0, 0.5f, 100, 0);
+        prevButton.Get("Text").Width = 186;
+        nextButton.Get("Text").Anchored(0, 0.5f, 0, 0.5f, 14, 0);
+        nextButton.Get("Text").Width = 186;
     }
 
     protected internal override void OnOpen()
@@ -85,8 +91,8 @@ public sealed class VLVesselDetailsController : GameScreen
         SetFrameRate(60);
         (side, needMirror) = ("starboard", false);
         foreach (var (name, word, _) in SideButtons) Root.Get(name).Get("Text").Text = T(word);
-        prevButton.Get("Text").Text = "";
-        nextButton.Get("Text").Text = "";
+        prevButton.Get("Text").Text = T("detailsPrevious");
+        nextButton.Get("Text").Text = T("detailsNext");
         if (levelGroup?.levels is not { Count: > 0 })
         {
             Host.Log.Error($"{SCENE} opened without a group of vessels; back to the learn list");

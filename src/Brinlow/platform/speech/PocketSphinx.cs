@@ -13,7 +13,7 @@ public sealed class PocketSphinx : IDisposable
     public const int SampleRate = 16000;
 
     /// <summary>Frames of 10 ms of quiet after which a word counts as ended.</summary>
-    public const int DefaultEndSilenceFrames = 14;
+    public const int DefaultEndSilenceFrames = 20;
     public const string DefaultModelDir = "/usr/share/pocketsphinx/model/en-us";
     private const string Ps = "libpocketsphinx.so.3";
     private const string Sb = "libsphinxbase.so.3";
@@ -101,7 +101,10 @@ public sealed class PocketSphinx : IDisposable
     /// </summary>
     public static readonly string[] NoisePhones = ["SIL", "+NSN+", "+SPN+"];
 
-    private static IEnumerable<string> LoopPhones => ModelPhones.Concat(NoisePhones);
+    /// <summary>Whether the rejection loop holds the sounds of no speech too (see <see cref="NoisePhones"/>).</summary>
+    public bool RejectNoise { get; set; } = true;
+
+    private IEnumerable<string> LoopPhones => RejectNoise ? ModelPhones.Concat(NoisePhones) : ModelPhones;
 
     private static string LoopWord(string phone) => OtherPrefix + phone.Trim('+').ToLowerInvariant();
 

@@ -29,6 +29,9 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     private bool heard, inSpeechNow;
     private int graceLeft = -1;
     private string? lastHypothesis;
+    private int stableSamples, quietSamples, voicedSamples;
+    private readonly short[] recent = new short[2 * IMicrophone.ChunkSamples];
+    private float peakLevel;
 
     public SphinxRecognizer(Host host, IMicrophone microphone, string modelDir = PocketSphinx.DefaultModelDir)
     {
@@ -213,13 +216,14 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             PostFor(s, () => { IsRecording = false; StopCapture(); ErrorStart?.Invoke(decoderFailure!); });
             return;
         }
-        var wanted = grammar.Key + "@" + RejectionWeight.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var wanted = grammar.Key + "@" + RejectionWeight.ToString(System.Globalization.CultureInfo.InvariantCulture) + (RejectNoise ? "+noise" : "");
         try
         {
             if (wanted != grammarKey)
             {
                 grammarKey = "";
                 d.RejectionWeight = RejectionWeight;
+                d.RejectNoise = RejectNoise;
                 d.SetGrammar(grammar);
                 grammarKey = wanted;
                 if (d.Unknown.Count > 0) host.Log.Info("speech grammar leaves out words its dictionary lacks: " + string.Join(", ", d.Unknown));
@@ -238,6 +242,9 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         heard = inSpeechNow = false;
         graceLeft = -1;
         lastHypothesis = null;
+        stableSamples = quietSamples = voicedSamples = 0;
+        Array.Clear(recent);
+        peakLevel = 0;
         PostFor(s, () => AvailabilityChanged?.Invoke(true));
     }
 
@@ -251,7 +258,14 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     private void Hear(int s, short[] chunk)
     {
         if (s != active || decoder == null) return;
-        inputLevel = Level(chunk);
+        var level = inputLevel = Level(chunk);
+        // The last two chunks, for the check of a voice in the sound.
+        if (chunk.Length >= recent.Length) Array.Copy(chunk, chunk.Length - recent.Length, recent, 0, recent.Length);
+        else
+        {
+            Array.Copy(recent, chunk.Length, recent, 0, recent.Length - chunk.Length);
+            Array.Copy(chunk, 0, recent, recent.Length - chunk.Length, chunk.Length);
+        }
         bool inSpeech;
         try { inSpeech = decoder.Process(chunk); }
         catch (SpeechFailure e) { Failed(s, e.Message); return; }
@@ -265,12 +279,25 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         if (inSpeech)
         {
             heard = true;
+            if (Voiced(recent)) voicedSamples += chunk.Length;
             // What is heard so far only shows: the word is judged on the final result once speech has ended.
             var hyp = decoder.PhraseOf(decoder.Hypothesis());
             if (hyp != lastHypothesis)
             {
                 lastHypothesis = hyp;
+                stableSamples = 0;
                 if (hyp != null) PostFor(s, () => PartialResult?.Invoke(hyp));
+            }
+            else stableSamples += chunk.Length;
+            peakLevel = Math.Max(peakLevel, level);
+            quietSamples = level < peakLevel - QuietBelowPeak ? quietSamples + chunk.Length : 0;
+            var settled = SettledAfter.TotalSeconds * PocketSphinx.SampleRate;
+            if (hyp != null && settled > 0 && stableSamples >= settled && quietSamples >= settled)
+            {
+                // The same phrase for a while, and quiet as long since the word: it is over. The
+                // final result of what was heard is judged, not the partial.
+                Finish(s);
+                return;
             }
         }
         else if (heard)
@@ -298,6 +325,53 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         });
     }
 
+    /// <summary>Whether sounds of no speech (a hiss, a knock) go through the rejection loop too.</summary>
+    public bool RejectNoise { get; set; } = true;
+
+    /// <summary>
+    /// A partial phrase that has stayed the same this long, with the sound as long far below the
+    /// loudest of the word, ends the utterance before the decoder's own end of speech; zero never.
+    /// </summary>
+    public TimeSpan SettledAfter { get; set; } = TimeSpan.FromMilliseconds(150);
+
+    /// <summary>How far below the loudest chunk of the word a chunk counts as quiet (on the scale of <see cref="Level"/>: 0.35 is 21 dB).</summary>
+    public const float QuietBelowPeak = 0.35f;
+
+    /// <summary>How much of an utterance must sound voiced (vowels, a hum of the vocal cords) for its phrase to count.</summary>
+    public TimeSpan MinVoiced { get; set; } = TimeSpan.FromMilliseconds(60);
+
+    /// <summary>
+    /// Whether the sound repeats itself at the pitch of a voice (60 to 400 Hz): the normalised
+    /// autocorrelation at some lag in that range is high. Noise never repeats so; a vowel does.
+    /// </summary>
+    public static bool Voiced(short[] window)
+    {
+        const int minLag = PocketSphinx.SampleRate / 400, maxLag = PocketSphinx.SampleRate / 60;
+        var n = window.Length;
+        if (n <= maxLag + 64) return false;
+        double energy = 0;
+        foreach (var v in window) energy += (double)v * v;
+        // Quiet is no voice, however regular.
+        if (energy / n < 100 * 100) return false;
+        var best = 0.0;
+        for (var lag = minLag; lag <= maxLag; lag++)
+        {
+            double xy = 0, xx = 0, yy = 0;
+            for (var i = 0; i + lag < n; i++)
+            {
+                double a = window[i], b = window[i + lag];
+                xy += a * b;
+                xx += a * a;
+                yy += b * b;
+            }
+            if (xx > 0 && yy > 0) best = Math.Max(best, xy / Math.Sqrt(xx * yy));
+        }
+        return best > VoicedCorrelation;
+    }
+
+    /// <summary>How alike a stretch must be to itself one pitch period later to count as voiced.</summary>
+    public const double VoicedCorrelation = 0.6;
+
     /// <summary>How readily speech is taken for no phrase at all (see <see cref="PocketSphinx.RejectionWeight"/>).</summary>
     public double RejectionWeight { get; set; } = PocketSphinx.DefaultRejectionWeight;
 
@@ -323,6 +397,8 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         active = -1;
         graceLeft = -1;
         var final = decoder?.PhraseOf(decoder.EndUtterance());
+        // Every code word has a vowel in it: a sound without a voice (a hiss, a rustle) is no word, whatever it came nearest to.
+        if (final != null && voicedSamples < MinVoiced.TotalSeconds * PocketSphinx.SampleRate) final = null;
         PostFor(s, () =>
         {
             IsRecording = false;

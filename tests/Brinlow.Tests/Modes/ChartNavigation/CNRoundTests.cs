@@ -19,10 +19,12 @@ public class CNRoundTests
         return (CNGameController)g.Host.Current!;
     }
 
-    /// <summary>The marks as the chart command writes them, read back by name.</summary>
+    /// <summary>The marks as the game's <c>chart</c> command writes them, read back by name.</summary>
     private static Dictionary<string, (double Lat, double Lon)> Marks()
     {
-        using var json = JsonDocument.Parse(ChartData.Of(new ResourceStore()).ExportJson());
+        var file = Path.Combine(TestGame.TempDir(), "chart.json");
+        Assert.Equal(0, Brinlow.Desktop.Program.Main(["chart", file]));
+        using var json = JsonDocument.Parse(File.ReadAllText(file));
         return json.RootElement.GetProperty("features").EnumerateArray()
             .ToDictionary(f => f.GetProperty("name").GetString()!, f => (f.GetProperty("lat").GetDouble(), f.GetProperty("lon").GetDouble()));
     }
@@ -157,6 +159,16 @@ public class CNRoundTests
     }
 
     [Fact]
+    public void Checking_before_anything_is_given_asks_for_an_answer_and_costs_no_task()
+    {
+        using var g = TestGame.Start();
+        var c = Open(g, "CN_Play_courses");
+        g.Run("tap CheckButton\nexpect visible CheckButton\nexpect hidden nextButton\nexpect text verdictText Type your answer into the fields first.");
+        Assert.False(c.Answered);
+        Assert.Equal(0, g.Game.Session.currentRightAnswers);
+    }
+
+    [Fact]
     public void The_exam_asks_nine_tasks_and_passes_with_seven_right()
     {
         using var g = TestGame.Start();
@@ -170,7 +182,8 @@ public class CNRoundTests
             var script = new List<string>();
             foreach (var e in t.Expected)
                 script.Add($"tap {e.Field}\ntype {(q <= 7 ? RightText(e) : "1")}");
-            if (t.Marker is { } m && q <= 7) c.Tools.SetMarker(c.ChartView.SheetOf(m.At));
+            // The last two are answered wrong: a figure off, or the marker set far from its place.
+            if (t.Marker is { } m) c.Tools.SetMarker(c.ChartView.SheetOf(q <= 7 ? m.At : new GeoPoint(m.At.Lat + 0.05, m.At.Lon)));
             script.Add("tap CheckButton\ntap nextButton");
             g.Run(string.Join("\n", script));
         }

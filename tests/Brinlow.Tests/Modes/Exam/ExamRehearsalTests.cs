@@ -125,6 +125,56 @@ public class ExamRehearsalTests
     }
 
     [Fact]
+    public void A_documents_folder_that_cannot_be_written_leaves_the_pdf_in_the_data_directory()
+    {
+        using var g = TestGame.Start(language: "de");
+        Start(g);
+        g.Run("tap HandInButton\ntap AlertButton1\nexpect screen ExamSheetScene");
+        // A folder below a plain file can never be made.
+        var blocker = Path.Combine(TestGame.TempDir(), "file");
+        File.WriteAllText(blocker, "");
+        var old = Environment.GetEnvironmentVariable("XDG_DOCUMENTS_DIR");
+        Environment.SetEnvironmentVariable("XDG_DOCUMENTS_DIR", Path.Combine(blocker, "Documents"));
+        try { g.Run("tap SavePdfButton"); }
+        finally { Environment.SetEnvironmentVariable("XDG_DOCUMENTS_DIR", old); }
+        var saved = Assert.Single(Directory.GetFiles(g.Dir, "brinlow-exam-*.pdf"));
+        Assert.Contains(saved, g.Run("print pdfNotice"));
+        Directory.Delete(Path.GetDirectoryName(blocker)!, true);
+    }
+
+    [Fact]
+    public void A_kept_sheet_that_cannot_be_read_says_so_and_the_dashboard_stays()
+    {
+        using var g = TestGame.Start(language: "de");
+        g.Game.Db.Rehearsals.Add(g.Game.Db.Rehearsals.Now(), 6, 20, 0, 0, true, "{\"Rows\": [");
+        ExamForecastTests.OpenDashboard(g);
+        Assert.Contains("6/7 · 20/23 · bestanden", g.Run("print PastRehearsal0/Text"));
+        g.Run("tap PastRehearsal0\nexpect text AlertTitle Bogen nicht lesbar\ntap AlertButton0\nexpect screen GameDashboardScene");
+        Assert.Contains(g.Log.Lines, l => l.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_kept_rehearsal_is_listed_the_newest_first_and_opens_its_sheet()
+    {
+        using var g = TestGame.Start(language: "de");
+        var t = new DateTime(2027, 1, 2, 9, 0, 0);
+        for (var n = 1; n <= 5; n++)
+        {
+            t = t.AddHours(1);
+            g.Clock.Set(t);
+            var rows = Enumerable.Range(1, 30).Select(i => new SheetRow(i, i <= 7 ? ExamPart.Basic : ExamPart.Specific, i.ToString(), "ABCD", 0, i <= 7 ? i <= n : true)).ToList();
+            var sheet = new ExamSheet(g.Game.Db.Rehearsals.Now(), 600, false, false, rows);
+            g.Game.Db.Rehearsals.Add(sheet.TakenAt, sheet.Right(ExamPart.Basic), 23, 0, 0, sheet.Passed, sheet.ToJson());
+        }
+        ExamForecastTests.OpenDashboard(g);
+        Assert.StartsWith("02.01.2027 14:00 · 5/7", g.Run("print PastRehearsal0/Text").Trim());
+        Assert.Null(g.Host.Current!.Root.Find("PastRehearsal3"));
+        g.Run("expect text AllRehearsalsButton/Text Alle (5)\ntap AllRehearsalsButton\nexpect screen ExamHistoryScene");
+        for (var i = 1; i <= 5; i++) Assert.StartsWith($"02.01.2027 {15 - i}:00 · {6 - i}/7", g.Run($"print Rehearsal{i}/Text").Trim());
+        g.Run("tap Rehearsal5\nexpect screen ExamSheetScene\nexpect text basicScore Basisfragen: 1 von 7 richtig (nötig 5)");
+    }
+
+    [Fact]
     public void Time_running_out_hands_in_by_itself()
     {
         using var g = TestGame.Start(language: "de");

@@ -30,9 +30,9 @@ public class NACatalogueTests
     }
 
     [Theory]
-    [InlineData('A', "Alpha")]
-    [InlineData('F', "Fox Trot|Fuck Start")]
-    [InlineData('J', "Juliet")]
+    [InlineData('A', "Alfa|Alpha")]
+    [InlineData('F', "Foxtrot|Fox Trot|Fuck Start")]
+    [InlineData('J', "Juliett|Juliet")]
     [InlineData('O', "Oscar|Pascal|Moscow|Bosco")]
     [InlineData('S', "Sierra|Ciara|Server")]
     [InlineData('T', "Tango|Tingle|Angle")]
@@ -45,12 +45,13 @@ public class NACatalogueTests
     [InlineData('.', "Decimal point")]
     [InlineData('a', "")]
     [InlineData('?', "")]
-    public void Accepted_words_start_with_the_code_word(char c, string words) =>
+    public void The_words_listened_for_start_with_the_code_word_of_the_radio_regulations(char c, string words) =>
         Assert.Equal(words.Length == 0 ? [] : words.Split('|'), NAWords.calculateExpectedResults(c));
 
     [Theory]
     [InlineData('A', "AL FAH")]
     [InlineData('J', "JEW LEE ETT")]
+    [InlineData('T', "TANG GO")]
     [InlineData('Z', "ZOO LOO")]
     [InlineData('0', "ZE-RO")]
     [InlineData('4', "FOW-er")]
@@ -65,8 +66,9 @@ public class NACatalogueTests
         Assert.Equal(spelling, NAWords.calculateSpelling(c));
 
     [Theory]
-    [InlineData('A', "Alpha", "Alpha (al fah)")]
-    [InlineData('F', "Fox trot", "Fox Trot (foks trot)")]
+    [InlineData('A', "Alfa", "Alfa (al fah)")]
+    [InlineData('F', "Foxtrot", "Foxtrot (foks trot)")]
+    [InlineData('J', "Juliett", "Juliett (jew lee ett)")]
     [InlineData('X', "X-ray", "X-ray (ecks ray)")]
     [InlineData('7', "Seven", "Seven (sev-en)")]
     public void The_reveal_and_the_description_read_as_the_round_shows_them(char c, string reveal, string description)
@@ -85,4 +87,15 @@ public class NACatalogueTests
             Assert.True(Brinlow.Art.Pictures.Exists(NAGameController.FlagPicture(c)), c.ToString());
         }
     }
+
+    [Theory]
+    [InlineData("Fuck Start", "Foxtrot")]
+    [InlineData("fox trot", "Foxtrot")]
+    [InlineData("Alpha", "Alfa")]
+    [InlineData("Juliet", "Juliett")]
+    [InlineData("Pascal", "Oscar")]
+    [InlineData("too", "Two")]
+    [InlineData("Alphabet", "Alphabet")]
+    public void A_phrase_heard_on_behalf_of_a_code_word_is_shown_as_that_code_word(string heard, string shown) =>
+        Assert.Equal(shown, NAWords.ShownAs(heard));
 }

@@ -78,6 +78,9 @@ public class NARoundTests
         Assert.Equal(right ? Theme.Good : Theme.Bad, g.Host.Current!.Root.Get("letterCard/letterText").TextColor);
         if (right) Assert.Equal(g.Game.I18N.getString("NA_right"), g.Host.Current!.Root.Get("speechHint").Text);
         g.Run($"expect visible nextButton\nexpect text speechText {NAWords.Reveal(c)}");
+        // What a recognizer gives on behalf of a code word is shown as that code word, never as its stand-in.
+        Assert.DoesNotContain("Fuck", g.Run("print speechHint"));
+        if (told == "f:Fuck Start") Assert.Equal(g.Game.I18N.Format("NA_heard", "Foxtrot"), g.Run("print speechHint").Trim());
     }
 
     [Theory]
@@ -93,7 +96,8 @@ public class NARoundTests
         speech.Partial(partial);
         Assert.True(speech.IsRecording);
         Assert.Equal(NAGameController.STATE_LISTENING, round.state);
-        g.Run($"expect text speechText {partial}\nexpect hidden nextButton");
+        // Shown as the code word it stands for ("tingle" as Tango), anything else as heard.
+        g.Run($"expect text speechText {NAWords.ShownAs(partial)}\nexpect hidden nextButton");
     }
 
     [Fact]
@@ -299,4 +303,21 @@ public class NARoundTests
     public void The_input_level_is_the_loudness_in_decibels_from_60_below_full_scale(short amplitude, float level) =>
         // A square wave of the amplitude: its loudness is the amplitude itself.
         Assert.Equal(level, SphinxRecognizer.Level(Enumerable.Range(0, 320).Select(i => (short)(i % 2 == 0 ? amplitude : -amplitude)).ToArray()), 0.01f);
+
+    [Theory]
+    [InlineData("vowel", true)]
+    [InlineData("noise", false)]
+    [InlineData("quiet vowel", false)]
+    public void A_voice_is_told_from_noise_by_its_pitch(string sound, bool voiced)
+    {
+        var rng = new Random(3);
+        var window = Enumerable.Range(0, 2 * IMicrophone.ChunkSamples).Select(i => sound switch
+        {
+            // A vowel at 140 Hz with two overtones.
+            "vowel" => (short)(6000 * Math.Sin(2 * Math.PI * 140 * i / 16000) + 3000 * Math.Sin(2 * Math.PI * 280 * i / 16000) + 1500 * Math.Sin(2 * Math.PI * 420 * i / 16000)),
+            "quiet vowel" => (short)(40 * Math.Sin(2 * Math.PI * 140 * i / 16000)),
+            _ => (short)rng.Next(-8000, 8000),
+        }).ToArray();
+        Assert.Equal(voiced, SphinxRecognizer.Voiced(window));
+    }
 }

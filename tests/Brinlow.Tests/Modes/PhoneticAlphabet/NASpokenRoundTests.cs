@@ -124,6 +124,7 @@ public class NASpokenRoundTests
     // No code word at all: never a letter, right or wrong, but not heard.
     [InlineData("harbour-en-us-16k.wav", "NA_Play_KLMNO", ' ')]
     [InlineData("banana-en-us-11k.wav", "NA_Play_ABCDE", ' ')]
+    [InlineData("hiss-16k.wav", "NA_Play_56789", ' ')]
     public void A_recorded_word_is_right_only_for_its_own_character_and_no_code_word_is_not_heard(string clip, string group, char said)
     {
         using var g = Start();

@@ -11,7 +11,7 @@ trap 'rm -rf "$tmp"' EXIT
 while read -r name voice speed rate channels words; do
   espeak-ng -v "$voice" -s "$speed" -w "$tmp/$name.wav" "$words"
   # Quiet at either end is cut: the tests put their own around it.
-  sox "$tmp/$name.wav" -b 16 -r "$rate" -c "$channels" "$name.wav" silence 1 0.02 0.5% reverse silence 1 0.02 0.5% reverse
+  sox -R "$tmp/$name.wav" -b 16 -r "$rate" -c "$channels" "$name.wav" silence 1 0.02 0.5% reverse silence 1 0.02 0.5% reverse
 done <<'CLIPS'
 three-en-gb-8k        en-gb        160  8000   1  three
 two-en-us-22k         en-us        175  22050  1  two
@@ -20,3 +20,5 @@ quebec-en-scot-16k    en-gb-scotland 150 16000 1  quebec
 harbour-en-us-16k     en-us        150  16000  1  where is the harbour
 banana-en-us-11k      en-us        160  11025  1  banana
 CLIPS
+# A loud hiss without any voice in it.
+sox -R -n -b 16 -r 16000 -c 1 hiss-16k.wav synth 1.2 pinknoise vol 0.3

@@ -122,6 +122,7 @@ internal static class Bench
     {
         var (w, h) = opts.Size(540, 960);
         var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, w, h);
+        Console.WriteLine($"window {w}x{h}, canvas {host.Canvas.X:0}x{host.Canvas.Y:0}");
         using var _ = window;
         Returning(host);
         var probe = new FrameProbe(window, host);

@@ -80,6 +80,17 @@ internal static class CommandLine
             ? int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException("--seed takes a whole number")
             : 0;
 
+        /// <summary>The window's size in pixels asked with --size WxH, else the given one.</summary>
+        public (int Width, int Height) Size(int width, int height)
+        {
+            if (!Values.TryGetValue("--size", out var s)) return (width, height);
+            var parts = s.Split('x');
+            return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 200 and <= 7680 && h is >= 200 and <= 4320
+                ? (w, h)
+                : throw new UsageException("--size takes WIDTHxHEIGHT in pixels, such as 1920x1080");
+        }
+
         public GameOptions Game() => new()
         {
             DataDir = Values.GetValueOrDefault("--data-dir"),

@@ -78,4 +78,15 @@ public class TranslationWordingTests
             if (lang is "es" or "fr" || k is "GW_learn" or "appSubtitle" or "shareAppTitle")
                 Assert.True(t[k].ToLowerInvariant().Contains(giveWay) || (lang == "de" && t[k].Contains("Ausweichregel")), $"{lang} {k}={t[k]}");
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    public void A_vessel_name_keeps_a_length_and_its_unit_on_one_line(string lang)
+    {
+        var t = Texts(lang);
+        Assert.All(Brinlow.Modes.VesselLights.VLVessels.All, v => Assert.DoesNotMatch(@"\d m\b", t[v.Key]));
+    }
 }

@@ -230,6 +230,11 @@ public class SettingsTests
         Assert.Equal(GameManager.COIN_GOLD, g.Prefs.GetInt(vl.GetPlayLevelGroups()[0].key));
         g.Run("tap AllBronzeButton\ntap AlertButton1");
 
+        // On the map no mode won that way is "New" any more; each shows its progress.
+        g.Prefs.SetInt(GameManager.GAME_COUNT, 1);
+        g.Run("open MapScene");
+        Assert.DoesNotContain(g.Host.Current!.Root.Descendants(), e => e.Name == "NewPanel" && e.ShownInTree);
+        Assert.Contains(g.Host.Current!.Root.Descendants(), e => e.Name == "ProgressBar" && e.ShownInTree);
         var modes = g.Game.Modes.Where(m => m.Catalogue != null).ToList();
         Assert.Contains(modes, m => m.Code == "VL");
         foreach (var mode in modes)

@@ -162,6 +162,7 @@ public sealed partial class GWGameController
         head.Anchored(0.5f, 1, 0.5f, 1, 0, -24);
         var rule = panel.Add("GiveWayRule", 940, 960, e => e.Anchored(0.5f, 0, 0.5f, 0, 0, 20));
         helpRuleImage = rule.Add("Image", 940, 610, e => { e.Anchored(0.5f, 1, 0.5f, 1); e.PreserveAspect = true; });
+        GWLegend.Add(rule, T);
         // Under a picture with a wind rose: which way its arrow points, as the wind meter's does.
         helpWindNote = Ui.Label(rule, "WindNote", 940, 50, 30, color: Theme.Foam);
         helpWindNote.Anchored(0.5f, 1, 0.5f, 1, 0, -620);

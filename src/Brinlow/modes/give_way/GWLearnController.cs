@@ -12,7 +12,8 @@ public sealed class GWLearnController : LearnController
 
     protected override void BuildItem(Element template)
     {
-        template.Add("Image", 940, 660, e => e.Anchored(0.5f, 1, 0.5f, 1, 0, -30));
+        var image = template.Add("Image", 940, 660, e => e.Anchored(0.5f, 1, 0.5f, 1, 0, -30));
+        GWLegend.Add(image, T);
         var panel = template.Add("Panel", 940, 270, e =>
         {
             e.Anchored(0.5f, 0, 0.5f, 0, 0, 20);

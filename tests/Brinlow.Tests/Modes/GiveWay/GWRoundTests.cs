@@ -294,7 +294,7 @@ public class GWRulePictureTests
         s.levelGroup = new Brinlow.Core.LevelGroup(Brinlow.Core.LevelGroup.Type.Play, "GW_Play_sailing_1",
             new List<Brinlow.Core.Level> { new GWLevel("GW_3_5", fromRight) }) { questionCount = 1 };
         s.currentQuestionCount = 1;
-        g.Run("open GWGameScene\nwait 0.5\ntap helpButton\ntap AlertButton1\nwait 0.3");
+        g.Run("open GWGameScene\nwait 0.5\ntap helpButton\ntap AlertButton1\nwait 0.3\nexpect text youLegend/youText You\nexpect text youLegend/otherText Other vessel");
         var image = g.Host.Current!.Root.Get("GiveWayRule/Image");
         Assert.Equal("GWRules\\GW_rule4b_sailing_sailing", image.Picture);
         Assert.Equal(-1, image.Scale.X);

@@ -22,7 +22,7 @@ public class VLDetailsTests
         }
         g.Run("expect hidden nextButton");
         Assert.Equal(4, names.Distinct().Count());
-        Assert.Equal("Towing vessel of 50 m or more, tow over 200 m", names[^1]);
+        Assert.Equal("Towing vessel of 50\u00a0m or more, tow over 200\u00a0m", names[^1]);
         g.Run("tap ForwardButton\nwait 0.1");
         Assert.Equal((1f, "VesselLights\\lights_towinggt50m_towgt200m_forward"), (g.Host.Current!.Root.Get("vesselImage").Scale.X, g.Host.Current!.Root.Get("lightsImage").Picture));
         g.Run("tap AftButton\nwait 0.1\ntap prevButton\nwait 0.1");

@@ -24,7 +24,8 @@ internal static class CommandLine
         try
         {
             var opts = Options.Parse(args, commands);
-            var command = commands.FirstOrDefault(c => c.Name == opts.Command) ?? throw new UsageException($"unknown command '{opts.Command}'");
+            var command = commands.FirstOrDefault(c => c.Name == opts.Command)
+                          ?? throw new UsageException(opts.Command == null ? "name one of the commands below" : $"unknown command '{opts.Command}'");
             return command.Run(opts);
         }
         catch (UsageException e)

@@ -198,7 +198,8 @@ public sealed class Game
     }
 
     /// <summary>What leaving says of the progress: lost (memory only), kept for the next start (writes wait), or saved.</summary>
-    public string QuitTextKey => MemoryOnly ? "quitTextUnsaved" : Db.PendingWrites > 0 ? "quitTextKept" : "quitText";
+    public string QuitTextKey => MemoryOnly || Db.PendingWrites > 0 && !Db.PendingJournaled ? "quitTextUnsaved"
+        : Db.PendingWrites > 0 ? "quitTextKept" : "quitText";
 
     /// <summary>Closes the database and frees the data directory for the next game.</summary>
     public void Close()

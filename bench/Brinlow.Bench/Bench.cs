@@ -119,7 +119,13 @@ internal static class Bench
     /// <summary>Every screen of every mode: opening it, living on it, drawing it whole, and playing its round.</summary>
     public static int Frames(CommandLine.Options opts)
     {
-        var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, 540, 960);
+        // --size WxH measures in a window of that shape (the screens lay themselves out for it), the bare window beside it too.
+        var (w, h) = (540, 960);
+        if (opts.Values.GetValueOrDefault("--size") is { } size && size.Split('x') is [var sw, var sh]
+            && int.TryParse(sw, CultureInfo.InvariantCulture, out var pw) && int.TryParse(sh, CultureInfo.InvariantCulture, out var ph))
+            (w, h) = (pw, ph);
+        var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, w, h);
+        Console.WriteLine($"window {w}x{h}, canvas {host.Canvas.X:0}x{host.Canvas.Y:0}");
         using var _ = window;
         Returning(host);
         var probe = new FrameProbe(window, host);

@@ -67,6 +67,7 @@ public static class Program
     internal static (Host Host, Game Game, RaylibWindow Window) StartWithWindow(Options opts, IAudioOut? audio, bool headless, int width, int height,
         bool fitMonitor = false, WindowPlace.Saved? saved = null)
     {
+        if (XScreen.Unusable() is { } why) throw new CommandFailed(why);
         if (fitMonitor && XScreen.Size() is var (sw, sh)) (width, height) = RaylibWindow.FitTo(width, height, sw, sh);
         var scale = RaylibWindow.ScaleFor(width, height);
         // The sea chart of the map is by far the largest picture; it is painted beside the start-up.
@@ -90,10 +91,11 @@ public static class Program
 
     private static int Play(Options opts)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // The window library would crash without a display it can open: that is said here instead.
+        if (XScreen.Unusable() is { } why)
         {
-            Console.Error.WriteLine("brinlow needs a graphical display (DISPLAY is not set).");
-            return 1;
+            Console.Error.WriteLine(why);
+            return XScreen.NoDisplayExit;
         }
         bool restart;
         using (var signals = new QuitSignals())

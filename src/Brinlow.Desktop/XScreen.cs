@@ -25,6 +25,28 @@ internal static partial class XScreen
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
     }
 
+    /// <summary>The exit status of a start without a usable display.</summary>
+    public const int NoDisplayExit = 3;
+
+    /// <summary>Why no window can open here (no DISPLAY, no X server answering it, no X library), or null when one can.</summary>
+    public static string? Unusable()
+    {
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name)) return "brinlow needs a graphical display (DISPLAY is not set).";
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var display = XOpenDisplay(0);
+            if (display == 0) return $"brinlow cannot open the display {name}: no X server answers there.";
+            XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"brinlow cannot open the display {name}: the X library (libX11) is missing.";
+        }
+    }
+
     [LibraryImport("libX11.so.6")] private static partial nint XOpenDisplay(nint name);
     [LibraryImport("libX11.so.6")] private static partial int XDefaultScreen(nint display);
     [LibraryImport("libX11.so.6")] private static partial int XDisplayWidth(nint display, int screen);

@@ -81,11 +81,27 @@ public static class DataDirectory
     /// a lock taken on a full disk is kept (the process number is only a help for people), and
     /// <paramref name="noSpace"/> says the disk had no room for it.
     /// </summary>
-    public static FileStream? Lock(string dir, Log log, out bool inUse, out bool noSpace)
+    public static FileStream? Lock(string dir, Log log, out bool inUse, out bool noSpace) => Lock(dir, log, out inUse, out noSpace, null);
+
+    /// <summary>As <see cref="Lock(string, Log, out bool, out bool)"/>; <paramref name="write"/> stands in for writing the process number (a test's full disk).</summary>
+    internal static FileStream? Lock(string dir, Log log, out bool inUse, out bool noSpace, Action<FileStream, byte[]>? write)
+    {
+        write ??= (s, bytes) => s.Write(bytes);
+        var stream = Lock(dir, LOCK_FILE, log, out inUse, out noSpace, out var unusable, write);
+        if (stream != null || inUse || !unusable) return stream;
+        // The lock file cannot be used (it is a folder, say): a second file guards the directory instead, so a second game is still refused.
+        return Lock(dir, GUARD_FILE, log, out inUse, out noSpace, out _, write);
+    }
+
+    /// <summary>The lock taken when <see cref="LOCK_FILE"/> itself cannot be used.</summary>
+    public const string GUARD_FILE = "brinlow.guard";
+
+    private static FileStream? Lock(string dir, string name, Log log, out bool inUse, out bool noSpace, out bool unusable, Action<FileStream, byte[]> write)
     {
         inUse = false;
         noSpace = false;
-        var path = Path.Combine(dir, LOCK_FILE);
+        unusable = false;
+        var path = Path.Combine(dir, name);
         FileStream stream;
         try
         {
@@ -101,12 +117,13 @@ public static class DataDirectory
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             noSpace = e.HResult == NoSpaceLeft;
-            log.Error($"the lock file {path} cannot be taken ({e.Message}); this game does not guard its data directory against a second one");
+            unusable = !noSpace;
+            log.Error($"the lock file {path} cannot be taken ({e.Message})" + (name == GUARD_FILE ? "; this game does not guard its data directory against a second one" : ""));
             return null;
         }
         try
         {
-            stream.Write(Encoding.UTF8.GetBytes(Environment.ProcessId + "\n"));
+            write(stream, Encoding.UTF8.GetBytes(Environment.ProcessId + "\n"));
             stream.SetLength(stream.Position);
             stream.Flush();
         }

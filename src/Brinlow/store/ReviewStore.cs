@@ -55,7 +55,25 @@ public sealed class ReviewStore
                  })
             addColumnIfMissing(TABLE, column, type);
         db.Execute($"CREATE INDEX IF NOT EXISTS {TABLE}Due ON {TABLE} (game, dueAt)");
+        EnsureKey();
         Clamp();
+    }
+
+    /// <summary>
+    /// Every answer is stored against the item's one row (game and key); a table that lost its
+    /// primary key (made by hand or by another tool) gets a unique index in its place, after the
+    /// doubled rows of an item are folded into the latest one, so answers are stored again.
+    /// </summary>
+    private void EnsureKey()
+    {
+        var unique = db.Query($"SELECT il.name FROM pragma_index_list('{TABLE}') AS il WHERE il.\"unique\" = 1 " +
+                              $"AND (SELECT group_concat(ii.name, ',') FROM (SELECT name FROM pragma_index_info(il.name) ORDER BY seqno) AS ii) = 'game,itemKey'");
+        if (unique.Count > 0 || !db.IsOpen) return;
+        var doubled = db.Query($"SELECT COUNT(*) - COUNT(DISTINCT game || char(31) || itemKey) AS n FROM {TABLE}");
+        db.Execute($"DELETE FROM {TABLE} WHERE rowid NOT IN (SELECT MAX(rowid) FROM {TABLE} GROUP BY game, itemKey)");
+        if (db.Execute($"CREATE UNIQUE INDEX IF NOT EXISTS {TABLE}Key ON {TABLE} (game, itemKey)"))
+            log.Error($"review: the table {TABLE} had no key on game and item; one was added" +
+                      (doubled.Count > 0 && DBManager.ToLong(doubled[0]["n"]) > 0 ? $", {DBManager.ToLong(doubled[0]["n"])} doubled rows folded into the latest" : ""));
     }
 
     /// <summary>

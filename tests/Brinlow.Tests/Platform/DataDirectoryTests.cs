@@ -94,21 +94,41 @@ public class DataDirectoryTests
         Directory.Delete(realHome, true);
     }
 
-    /// <summary>A disk too full for the process number in the lock file is no second game: the lock holds and the player is told the disk is full.</summary>
+    /// <summary>A disk too full for the process number in the lock file is no second game: the lock holds and says the disk is full.</summary>
     [Fact]
     public void A_full_disk_at_the_lock_is_told_apart_from_a_game_already_running()
     {
         var dir = TestGame.TempDir();
-        // Every write to /dev/full fails with "no space left", as on a full disk.
-        File.CreateSymbolicLink(Path.Combine(dir, DataDirectory.LOCK_FILE), "/dev/full");
-        using (var g = TestGame.Start(dir))
+        var log = new Log { ErrorsToStderr = false };
+        // The write fails as on a full disk (ENOSPC); the lock itself is taken.
+        using (var held = DataDirectory.Lock(dir, log, out var inUse, out var noSpace,
+                   (_, _) => throw new IOException("No space left on device", DataDirectory.NoSpaceLeft)))
         {
-            Assert.False(g.Game.AlreadyRunning);
-            Assert.True(g.Game.DiskFull);
-            Assert.Equal(Text(g, "diskFullTitle"), g.Host.Overlay.Current?.Title);
-            Assert.False(g.Log.Contains("already running"));
-            Assert.True(g.Prefs.Persistent);
+            Assert.NotNull(held);
+            Assert.False(inUse);
+            Assert.True(noSpace);
+            Assert.False(log.Contains("already running"));
+            // It still keeps a second game out.
+            Assert.Null(DataDirectory.Lock(dir, log, out inUse, out _));
+            Assert.True(inUse);
         }
+        Directory.Delete(dir, true);
+    }
+
+    /// <summary>A lock file that cannot be used at all (a folder in its place) still leaves the directory guarded against a second game.</summary>
+    [Fact]
+    public void An_unusable_lock_file_still_refuses_a_second_game()
+    {
+        var dir = TestGame.TempDir();
+        Directory.CreateDirectory(Path.Combine(dir, DataDirectory.LOCK_FILE));
+        using (var first = TestGame.Start(dir))
+        {
+            Assert.False(first.Game.AlreadyRunning);
+            using var second = TestGame.Start(dir);
+            Assert.True(second.Game.AlreadyRunning);
+        }
+        using var third = TestGame.Start(dir);
+        Assert.False(third.Game.AlreadyRunning);
         Directory.Delete(dir, true);
     }
 

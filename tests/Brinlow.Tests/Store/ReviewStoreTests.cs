@@ -189,6 +189,39 @@ public class ReviewStoreTests
         }
     }
 
+    /// <summary>A table that lost its primary key (one item's row doubled, too) is given its key back, and answers are stored again.</summary>
+    [Fact]
+    public void A_review_table_without_its_key_is_mended_and_takes_answers()
+    {
+        var dir = TestGame.TempDir();
+        try
+        {
+            using (TestGame.Start(dir)) { }
+            using (var c = new SqliteConnection($"Data Source={Path.Combine(dir, DBManager.FILE_NAME)};Pooling=False"))
+            {
+                c.Open();
+                using var cmd = c.CreateCommand();
+                cmd.CommandText =
+                    "CREATE TABLE r2 AS SELECT * FROM ReviewItems; DROP TABLE ReviewItems; ALTER TABLE r2 RENAME TO ReviewItems; " +
+                    "INSERT INTO ReviewItems (game, itemKey, rightCount, wrongCount, box, lastAsked, dueAt) VALUES (5, 'a', 0, 1, 1, 1, 1), (5, 'a', 2, 1, 1, 2, 2), (5, 'b', 0, 1, 1, 1, 1)";
+                cmd.ExecuteNonQuery();
+            }
+            using var g = TestGame.Start(dir);
+            var r = g.Game.Db.Review;
+            r.Record(5, "a", null, true, true);
+            r.Record(5, "c", null, false, false);
+            Assert.Equal((3, 1, 2), r.Find(5, "a") is { } a ? (a.Right, a.Wrong, a.Box) : default);
+            Assert.Equal(1, r.Find(5, "c")?.Wrong);
+            Assert.Equal(1, r.Find(5, "b")?.Wrong);
+            Assert.Contains(g.Log.Lines, l => l.Contains("1 doubled rows folded", StringComparison.Ordinal));
+            Assert.DoesNotContain(g.Log.Lines, l => l.Contains("ON CONFLICT", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void Deleting_all_progress_empties_the_review()
     {

@@ -157,6 +157,27 @@ public class WriteTroubleTests
         Assert.False(File.Exists(Journal(killed)));
     }
 
+    /// <summary>"Delete all data" while another program holds the file is finished at the next start: no round of before comes back.</summary>
+    [Fact]
+    public void Deleting_all_data_under_a_lock_is_finished_at_the_next_start()
+    {
+        var dir = PlayedDir();
+        var other = Hold(dir);
+        using (var g = TestGame.Start(dir))
+        {
+            g.Prefs.DeleteAll();
+            g.Game.Db.ResetProgress();
+            Assert.True(g.Game.Db.PendingWrites > 0);
+        }
+        other.Dispose();
+        using (var g = TestGame.Start(dir))
+        {
+            Assert.Empty(Scores(g, "VL_Play_a"));
+            Assert.Equal(0, g.Prefs.GetInt(GameManager.GAME_COUNT));
+            Assert.Null(g.Host.Overlay.Current);
+        }
+    }
+
     /// <summary>A journal line cut short by a kill is skipped; the whole lines before it are stored.</summary>
     [Fact]
     public void A_journal_cut_short_stores_its_whole_lines()

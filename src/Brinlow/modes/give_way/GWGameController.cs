@@ -156,7 +156,7 @@ public sealed partial class GWGameController : GameController
         if (showSails) other.Sails.ShowSails(); else other.Sails.HideSails();
         binocularImage.Picture = GWQuestions.SignPicture(otherVesselName);
         binocularText.Text = T(otherVesselName + "_short");
-        currentRule = q.rule + (q.ownVesselType == GWQuestions.VESSEL_TYPE_SAILING ? "_sailing_" : "_power_") + otherVesselName;
+        currentRule = q.rule + (q.ownVesselType == GWQuestions.VESSEL_TYPE_SAILING ? "_sailing_" : "_power_") + otherVesselName + GWQuestions.Role(q);
 
         originalDist = -1;
         var r = rng.Next(6, 15);

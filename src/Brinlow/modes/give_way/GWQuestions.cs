@@ -78,10 +78,16 @@ public static class GWQuestions
     }
 
     /// <summary>The name of the picture of a rule in a situation: rule, the own kind and the other kind.</summary>
-    public static string RulePicture(Question q) => "GWRules\\" + q.rule + "_" + OwnName(q.ownVesselType) + "_" + OtherName(q.otherVesselType);
+    public static string RulePicture(Question q) => "GWRules\\" + q.rule + "_" + OwnName(q.ownVesselType) + "_" + OtherName(q.otherVesselType) + Role(q);
+
+    /// <summary>
+    /// One rule can ask the own vessel to give way or to stand on (overtaking, or crossing from either
+    /// side): the picture of each shows the own vessel in its own part.
+    /// </summary>
+    public static string Role(Question q) => q.ownCourseChange == 0 ? "_standon" : "";
 
     /// <summary>The picture of a rule with the other vessel in one of the looks the round gives her kind.</summary>
-    public static string RulePicture(Question q, string look) => "GWRules\\" + q.rule + "_" + OwnName(q.ownVesselType) + "_" + look;
+    public static string RulePicture(Question q, string look) => "GWRules\\" + q.rule + "_" + OwnName(q.ownVesselType) + "_" + look + Role(q);
 
     /// <summary>
     /// How the round may show the other vessel of a kind: a power-driven vessel now and then with her

@@ -39,6 +39,11 @@ public class GWTests
         }
         Assert.Equal("GWRules\\GW_rule1b_power_power", GWQuestions.RulePicture(GWQuestions.questions[0][0]));
         Assert.Equal("GWRules\\GW_rule6_power_special_kayak", GWQuestions.RulePicture(GWQuestions.specialQuestion));
+        // One rule, two parts: the overtaken vessel stands on, the overtaking one keeps clear; each has its own picture.
+        var overtaken = all.First(q => q.rule == "GW_rule1c" && q.ownCourseChange == 0);
+        var overtaking = all.First(q => q.rule == "GW_rule1c" && q.ownCourseChange != 0);
+        Assert.NotEqual(GWQuestions.RulePicture(overtaken), GWQuestions.RulePicture(overtaking));
+        Assert.Equal(overtaking, GWQuestions.PictureSource(overtaking, "power"));
         using var bmp = Pictures.Paint("GWRules\\GW_rule4a_sailing_sailing", 470, 330)!;
         Assert.True(bmp.Pixels.Distinct().Count() > 50);
     }
@@ -51,7 +56,8 @@ public class GWTests
         g.Game.Session.levelGroup = g.Game.CreateLevelProvider("GW").GetLearnLevelGroups()[0];
         g.Run("open GWLearnScene\nexpect visible doneButton");
         var items = g.Host.Current!.Root.Descendants().Where(e => e.Name == "item" && e.Visible).ToList();
-        Assert.Equal(new[] { "GWRules\\GW_rule1b_power_power", "GWRules\\GW_rule1c_power_power" }, items.Select(i => i.Get("Image").Picture));
+        // The overtaking rule's first encounter has the own vessel overtaken: its picture shows her standing on.
+        Assert.Equal(new[] { "GWRules\\GW_rule1b_power_power", "GWRules\\GW_rule1c_power_power_standon" }, items.Select(i => i.Get("Image").Picture));
         Assert.Equal(g.Game.I18N.getString("GW_rule1b"), items[0].Get("Panel/Title").Text);
         g.Run("tap doneButton");
         Assert.Equal(1, g.Prefs.GetInt("GW_Learn_power_1"));

@@ -20,12 +20,13 @@ internal static class Bench
     public static int FirstFrame(bool bare, CommandLine.Options opts)
     {
         var started = Process.GetCurrentProcess().StartTime;
+        var (w, h) = opts.Size(540, 960);
         double ms;
         if (bare)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            Raylib.InitWindow(540, 960, "bare");
+            Raylib.InitWindow(w, h, "bare");
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.DarkBlue);
             Raylib.EndDrawing();
@@ -34,7 +35,7 @@ internal static class Bench
         }
         else
         {
-            var (host, _, window) = Program.StartWithWindow(opts, null, headless: true, 540, 960);
+            var (host, _, window) = Program.StartWithWindow(opts, null, headless: true, w, h);
             using var _ = window;
             Returning(host);
             host.Step(1 / 60f);
@@ -119,11 +120,7 @@ internal static class Bench
     /// <summary>Every screen of every mode: opening it, living on it, drawing it whole, and playing its round.</summary>
     public static int Frames(CommandLine.Options opts)
     {
-        // --size WxH measures in a window of that shape (the screens lay themselves out for it), the bare window beside it too.
-        var (w, h) = (540, 960);
-        if (opts.Values.GetValueOrDefault("--size") is { } size && size.Split('x') is [var sw, var sh]
-            && int.TryParse(sw, CultureInfo.InvariantCulture, out var pw) && int.TryParse(sh, CultureInfo.InvariantCulture, out var ph))
-            (w, h) = (pw, ph);
+        var (w, h) = opts.Size(540, 960);
         var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, w, h);
         Console.WriteLine($"window {w}x{h}, canvas {host.Canvas.X:0}x{host.Canvas.Y:0}");
         using var _ = window;
@@ -154,9 +151,10 @@ internal static class Bench
             Console.WriteLine($"{label} played 8 s by random taps | longest frame wall {F(played.Max(f => f.Wall))} cpu {F(played.Max(f => f.Cpu))} | " +
                               $"shown {played.Count(f => f.Shown)}/{played.Count} | shown frames cpu {Stats(played.Where(f => f.Shown).ToList(), f => f.Cpu)}");
         }
-        Console.WriteLine($"bare_frame_all wall {Stats(bare, f => f.Wall)} cpu {Stats(bare, f => f.Cpu)}");
-        Console.WriteLine($"peak_memory_mib {F(PeakMemoryMiB())} (textures {F(window.TextureBytes / 1048576.0)} MiB in {window.TextureCount}, " +
-                          $"managed heap {F(GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0)} MiB)");
+        Console.WriteLine($"bare_frame_all {w}x{h} wall {Stats(bare, f => f.Wall)} cpu {Stats(bare, f => f.Cpu)}");
+        var moving = probe.Moving(120, new List<FrameProbe.Sample>());
+        Console.WriteLine($"bare_moving_picture {w}x{h} wall {Stats(moving, f => f.Wall)} cpu {Stats(moving, f => f.Cpu)}");
+        Console.WriteLine(MemorySplit(window));
         host.NotifyQuit();
         return 0;
     }
@@ -190,12 +188,33 @@ internal static class Bench
         return $"{F(v[v.Count / 2])}/{F(v[Math.Min(v.Count - 1, (int)(v.Count * 0.99))])}/{F(v[^1])}";
     }
 
+    /// <summary>
+    /// The peak resident memory and what holds it now: the managed heap, the textures, the sounds made,
+    /// and the rest (native: SkiaSharp, SQLite, the GL driver, the runtime itself).
+    /// </summary>
+    public static string MemorySplit(RaylibWindow window)
+    {
+        const double MiB = 1048576.0;
+        var managed = GC.GetGCMemoryInfo().HeapSizeBytes;
+        var textures = window.TextureBytes;
+        var sounds = Brinlow.Sound.SoundBank.MadeBytes;
+        var resident = CurrentMemoryMiB();
+        var native = Math.Max(0, resident - (managed + textures + sounds) / MiB);
+        return $"peak_memory_mib {F(PeakMemoryMiB())} | now {F(resident)}: managed heap {F(managed / MiB)}, textures {F(textures / MiB)} in {window.TextureCount}, " +
+               $"sounds {F(sounds / MiB)}, native and the rest {F(native)}";
+    }
+
+    /// <summary>The memory the process holds now (resident), in MiB.</summary>
+    public static double CurrentMemoryMiB() => Status("VmRSS:");
+
     /// <summary>The most memory the process has held (resident), in MiB.</summary>
-    public static double PeakMemoryMiB()
+    public static double PeakMemoryMiB() => Status("VmHWM:");
+
+    private static double Status(string field)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+            if (line.StartsWith(field, StringComparison.Ordinal))
+                return double.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
         return 0;
     }
 }

@@ -21,16 +21,29 @@ internal static class BenchEncounter
 
     public static int Run(CommandLine.Options opts)
     {
-        var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, 540, 960);
+        var (w, h) = opts.Size(540, 960);
+        var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, w, h);
         using var _ = window;
         host.Prefs.SetInt(GameManager.GAME_COUNT, 5);
         var probe = new FrameProbe(window, host);
         var fullSpeed = new List<FrameProbe.Sample>();
+        // --frames N stops the windowed round after N frames at full speed-up (a quick look at one layer's cost).
+        var most = opts.Values.TryGetValue("--frames", out var fs) && int.TryParse(fs, out var n) && n > 0 ? n : int.MaxValue;
+        long uploads = 0, uploadedBytes = 0, lastUploads = window.Uploads, lastBytes = window.UploadedBytes;
         var windowed = PlayRound(host, () => probe.Run(1, force: false)[0], (c, sample) =>
         {
-            if (c.gameSpeed >= GWGameController.MAX_GAME_SPEED && c.state == GWGameController.STATE_PLAYING) fullSpeed.Add(sample);
+            if (c.gameSpeed >= GWGameController.MAX_GAME_SPEED && c.state == GWGameController.STATE_PLAYING)
+            {
+                fullSpeed.Add(sample);
+                uploads += window.Uploads - lastUploads;
+                uploadedBytes += window.UploadedBytes - lastBytes;
+            }
+            lastUploads = window.Uploads;
+            lastBytes = window.UploadedBytes;
+            return fullSpeed.Count < most;
         });
         var bare = probe.Bare(120, new List<FrameProbe.Sample>());
+        var moving = probe.Moving(120, new List<FrameProbe.Sample>());
         var steps = new List<double>();
         var sw = new Stopwatch();
         var headless = PlayRound(host, () =>
@@ -39,10 +52,12 @@ internal static class BenchEncounter
             host.Step(1 / 60f);
             steps.Add(sw.Elapsed.TotalMilliseconds);
             return default;
-        }, (_, _) => { });
-        Console.WriteLine($"gw_encounter at full speed-up, {fullSpeed.Count} frames | frame wall {Stats(fullSpeed.Select(f => f.Wall))} " +
+        }, (_, _) => true);
+        Console.WriteLine($"gw_encounter {w}x{h} at full speed-up, {fullSpeed.Count} frames | frame wall {Stats(fullSpeed.Select(f => f.Wall))} " +
                           $"cpu {Stats(fullSpeed.Select(f => f.Cpu))} ms (median/p99/max) | bare frame cpu {Stats(bare.Select(f => f.Cpu))} ms | " +
-                          $"round step only {Stats(steps, "F4")} ms");
+                          $"bare window moving one picture cpu {Stats(moving.Select(f => f.Cpu))} ms | " +
+                          $"round step only {Stats(steps, "F4")} ms | textures uploaded per frame {F(uploads / (double)Math.Max(1, fullSpeed.Count))} " +
+                          $"({F(uploadedBytes / 1024.0 / Math.Max(1, fullSpeed.Count))} KiB)");
         Console.WriteLine($"gw_round of {windowed.Questions} encounters, simulated s | window {F(windowed.Seconds)} headless {F(headless.Seconds)} " +
                           $"| right {windowed.Right}/{headless.Right}");
         host.NotifyQuit();
@@ -51,7 +66,7 @@ internal static class BenchEncounter
 
     /// <summary>Opens the round and answers each encounter as the catalogue does once the answers show, until the results.</summary>
     private static (double Seconds, int Questions, int Right) PlayRound(Host host, Func<FrameProbe.Sample> frame,
-        Action<GWGameController, FrameProbe.Sample> seen)
+        Func<GWGameController, FrameProbe.Sample, bool> seen)
     {
         host.Reseed(Seed);
         if (host.GroupOpener!("GWGameScene", Group) is { } wrong) throw new InvalidOperationException(wrong);
@@ -67,7 +82,7 @@ internal static class BenchEncounter
                 continue;
             }
             opened = true;
-            seen(c, sample);
+            if (!seen(c, sample)) break;
             if (!c.answerSelected && !c.changeCourse1Done && c.Root.Get("answers").ShownInTree)
             {
                 var q = c.currentQuestion;

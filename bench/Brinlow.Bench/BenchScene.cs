@@ -30,7 +30,8 @@ internal static partial class BenchScene
 
     public static int Run(CommandLine.Options opts)
     {
-        var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, 540, 960);
+        var (w, h) = opts.Size(540, 960);
+        var (host, game, window) = Program.StartWithWindow(opts, null, headless: true, w, h);
         using var _ = window;
         var probe = new FrameProbe(window, host);
         var driver = new Driver(host, TextWriter.Null, probe, () => game.StartScreen);
@@ -40,6 +41,7 @@ internal static partial class BenchScene
         var screen = (MNSceneTestController)host.Current!;
         // A bare window's frame beside it: under a virtual display the software renderer's threads dominate the CPU.
         var bare = probe.Bare(120, new List<FrameProbe.Sample>());
+        var moving = probe.Moving(120, new List<FrameProbe.Sample>());
         var frames = new List<FrameProbe.Sample>();
         var steps = new List<double>();
         var sw = new Stopwatch();
@@ -80,10 +82,11 @@ internal static partial class BenchScene
                 steps.Add(sw.Elapsed.TotalMilliseconds);
             }
         }
-        Console.WriteLine($"mn_scene moving, 4 lines stretched, waves on | drawn whole every frame: wall {Stats(frames.Select(f => f.Wall))} " +
+        Console.WriteLine($"mn_scene {w}x{h} moving, 4 lines stretched, waves on | drawn whole every frame: wall {Stats(frames.Select(f => f.Wall))} " +
                           $"cpu {Stats(frames.Select(f => f.Cpu))} ms (median/p99/max) | bare frame wall {Stats(bare.Select(f => f.Wall))} " +
-                          $"cpu {Stats(bare.Select(f => f.Cpu))} ms | main thread cpu per frame {Stats(main)} ms | scene step only {Stats(steps)} ms");
-        RoundFigures(host, game, window);
+                          $"cpu {Stats(bare.Select(f => f.Cpu))} ms | bare window moving one picture wall {Stats(moving.Select(f => f.Wall))} " +
+                          $"cpu {Stats(moving.Select(f => f.Cpu))} ms | main thread cpu per frame {Stats(main)} ms | scene step only {Stats(steps)} ms");
+        RoundFigures(host, game, window, probe, $"{w}x{h}");
         host.NotifyQuit();
         return 0;
     }
@@ -92,7 +95,7 @@ internal static partial class BenchScene
     /// The round itself: how long opening it takes up to its first drawn frame, and the main
     /// thread's frame while the vessel eyes in on her springs with the waves on, camera zooming.
     /// </summary>
-    private static void RoundFigures(Host host, Core.Game game, RaylibWindow window)
+    private static void RoundFigures(Host host, Core.Game game, RaylibWindow window, FrameProbe probe, string size)
     {
         var opens = new List<double>();
         MNGameController? round = null;
@@ -128,8 +131,18 @@ internal static partial class BenchScene
                 if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(wait));
             }
         }
-        Console.WriteLine($"mn_round alongside on four lines, moving with waves, zooming | opening to first frame {Stats(opens)} ms " +
-                          $"(median/p99/max of 5, the first builds the screen's pictures) | main thread cpu per frame {Stats(main)} ms");
+        // The same moves in the real loop's way: shown when changed, whole-process CPU (renderer threads included).
+        var shown = new List<FrameProbe.Sample>();
+        for (var leg = 0; leg < 8; leg++)
+        {
+            round!.vessel.animTime = 1;
+            round.vessel.ChangeCourseAndMove(leg % 2 == 0 ? 5 : -5, leg % 2 == 0 ? -0.2f : 0.2f, VesselController.POWER);
+            shown.AddRange(probe.Run(60, force: false));
+        }
+        var moving = probe.Moving(120, new List<FrameProbe.Sample>());
+        Console.WriteLine($"mn_round {size} alongside on four lines, moving with waves, zooming | opening to first frame {Stats(opens)} ms " +
+                          $"(median/p99/max of 5, the first builds the screen's pictures) | main thread cpu per frame {Stats(main)} ms | " +
+                          $"as played: whole-process cpu per frame {Stats(shown.Select(f => f.Cpu))} ms, bare window moving one picture {Stats(moving.Select(f => f.Cpu))} ms");
     }
 
     private static string Stats(IEnumerable<double> samples)

@@ -120,6 +120,35 @@ internal sealed class FrameProbe(RaylibWindow window, Host host) : IFrameSurface
         return Samples;
     }
 
+    /// <summary>
+    /// Frames of a bare Raylib window that moves one window-sized picture every frame: the fair floor for
+    /// a screen whose whole picture moves (the picture is uploaded once and drawn at a new offset each frame,
+    /// twice where it wraps, so every pixel is filled once).
+    /// </summary>
+    public List<Sample> Moving(int frames, List<Sample> all)
+    {
+        var w = Raylib.GetRenderWidth();
+        var h = Raylib.GetRenderHeight();
+        var image = Raylib.GenImageGradientLinear(w, h, 45, Color.DarkBlue, Color.SkyBlue);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Clear();
+        for (var i = 0; i < frames; i++)
+        {
+            BeginFrame();
+            var x = i * 7 % w;
+            Raylib.BeginDrawing();
+            Raylib.DrawTexture(texture, -x, 0, Color.White);
+            Raylib.DrawTexture(texture, w - x, 0, Color.White);
+            Raylib.EndDrawing();
+            EndFrame(true);
+        }
+        Raylib.UnloadTexture(texture);
+        window.Redraw();
+        all.AddRange(samples);
+        return Samples;
+    }
+
     /// <summary>Frames of a bare Raylib window in the same window: clear and show, nothing else.</summary>
     public List<Sample> Bare(int frames, List<Sample> all)
     {

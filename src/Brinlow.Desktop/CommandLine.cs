@@ -24,7 +24,8 @@ internal static class CommandLine
         try
         {
             var opts = Options.Parse(args, commands);
-            var command = commands.FirstOrDefault(c => c.Name == opts.Command) ?? throw new UsageException($"unknown command '{opts.Command}'");
+            var command = commands.FirstOrDefault(c => c.Name == opts.Command)
+                          ?? throw new UsageException(opts.Command == null ? "name one of the commands below" : $"unknown command '{opts.Command}'");
             return command.Run(opts);
         }
         catch (UsageException e)
@@ -79,6 +80,17 @@ internal static class CommandLine
         public int Seed => Values.TryGetValue("--seed", out var s)
             ? int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException("--seed takes a whole number")
             : 0;
+
+        /// <summary>The window's size in pixels asked with --size WxH, else the given one.</summary>
+        public (int Width, int Height) Size(int width, int height)
+        {
+            if (!Values.TryGetValue("--size", out var s)) return (width, height);
+            var parts = s.Split('x');
+            return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 200 and <= 7680 && h is >= 200 and <= 4320
+                ? (w, h)
+                : throw new UsageException("--size takes WIDTHxHEIGHT in pixels, such as 1920x1080");
+        }
 
         public GameOptions Game() => new()
         {

@@ -71,7 +71,8 @@ internal sealed class DisplayList
     /// <summary>Draws the commands; with <paramref name="damage"/> only what touches it, clipped to it.</summary>
     public void Execute(Renderer r, Rectangle? damage)
     {
-        MarkHidden(r);
+        if (!marked) MarkHidden(r);
+        marked = false;
         Hidden = 0;
         Rectangle? scissor = damage;
         for (var i = 0; i < count; i++)
@@ -188,8 +189,15 @@ internal sealed class DisplayList
     /// Walks back from the last command: whatever lies wholly inside a large opaque picture drawn
     /// later is never seen (the backdrop under a full-screen chart), so its pixels are not filled.
     /// </summary>
-    private void MarkHidden(Renderer r)
+    private bool marked;
+
+    /// <summary>
+    /// Finds what later opaque pictures hide, ahead of <see cref="Execute"/>, so the frame can ask
+    /// <see cref="Covered"/> before it clears anything.
+    /// </summary>
+    public void MarkHidden(Renderer r)
     {
+        marked = true;
         if (hidden.Length < count)
         {
             hidden = new bool[cmds.Length];
@@ -244,6 +252,42 @@ internal sealed class DisplayList
 
     private static bool Inside(Rectangle b, Rectangle c) =>
         b.X >= c.X - Slack && b.Y >= c.Y - Slack && b.X + b.Width <= c.X + c.Width + Slack && b.Y + b.Height <= c.Y + c.Height + Slack;
+
+    /// <summary>
+    /// Whether the frame's opaque pictures paint every pixel of <paramref name="area"/> (whole pixels of
+    /// the target), so it need not be cleared first: a pixel is painted when its centre lies inside a
+    /// picture, so each cover counts only the pixels whose centres it holds.
+    /// </summary>
+    public bool Covered(Rectangle area)
+    {
+        var left = new List<(int X0, int Y0, int X1, int Y1)> { ((int)area.X, (int)area.Y, (int)(area.X + area.Width), (int)(area.Y + area.Height)) };
+        foreach (var c in covers)
+        {
+            var cx0 = (int)MathF.Ceiling(c.X - 0.5f);
+            var cy0 = (int)MathF.Ceiling(c.Y - 0.5f);
+            var cx1 = (int)MathF.Floor(c.X + c.Width - 0.5f) + 1;
+            var cy1 = (int)MathF.Floor(c.Y + c.Height - 0.5f) + 1;
+            var next = new List<(int, int, int, int)>();
+            foreach (var (x0, y0, x1, y1) in left)
+            {
+                if (cx1 <= x0 || cx0 >= x1 || cy1 <= y0 || cy0 >= y1)
+                {
+                    next.Add((x0, y0, x1, y1));
+                    continue;
+                }
+                // What the cover leaves of the piece: a band above, one below, and the two sides between.
+                if (cy0 > y0) next.Add((x0, y0, x1, cy0));
+                if (cy1 < y1) next.Add((x0, cy1, x1, y1));
+                var my0 = Math.Max(y0, cy0);
+                var my1 = Math.Min(y1, cy1);
+                if (cx0 > x0) next.Add((x0, my0, cx0, my1));
+                if (cx1 < x1) next.Add((cx1, my0, x1, my1));
+            }
+            left = next;
+            if (left.Count == 0) return true;
+        }
+        return left.Count == 0;
+    }
 
     /// <summary>Keeps covers of one column that touch as one, so a backdrop under a chart and a bar below it counts as hidden.</summary>
     private void AddCover(Rectangle b)

@@ -266,6 +266,8 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     }
 
     public long TextureBytes => renderer.Cache.Bytes;
+    public long Uploads => renderer.Cache.Uploads;
+    public long UploadedBytes => renderer.Cache.UploadedBytes;
 
     /// <summary>The share of the canvas the last drawn frame drew again.</summary>
     public float LastDamage => renderer.LastDamage;

@@ -81,7 +81,9 @@ internal sealed partial class Renderer
         {
             var whole = damage.Width >= targetW && damage.Height >= targetH;
             if (!whole) Raylib.BeginScissorMode((int)damage.X, (int)damage.Y, (int)damage.Width, (int)damage.Height);
-            Raylib.ClearBackground(background);
+            // Where opaque pictures paint every pixel (a sea, a chart) the clearing would only be painted over.
+            frame.MarkHidden(this);
+            if (!frame.Covered(damage)) Raylib.ClearBackground(background);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             frame.Execute(this, whole ? null : damage);
             LastCommands = (frame.Count, frame.Hidden);
@@ -383,8 +385,49 @@ internal sealed partial class Renderer
         if (t == null) return;
         var (tex, tw, th) = t.Value;
         var src = new Rectangle(0, 0, c.FlipX ? -tw : tw, th);
-        Raylib.DrawTexturePro(tex, src, c.Dest, new Vector2(c.Dest.Width / 2, c.Dest.Height / 2), c.Rotation, c.Tint);
+        var origin = new Vector2(c.Dest.Width / 2, c.Dest.Height / 2);
+        if (c.Dest.Width * c.Dest.Height < OpaqueWithoutBlend || !Covers(c))
+        {
+            Raylib.DrawTexturePro(tex, src, c.Dest, origin, c.Rotation, c.Tint);
+            return;
+        }
+        // A large opaque picture replaces what lies below it: drawn without blending, the software
+        // rasterizer writes its pixels without reading the ones below.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (!c.FlipX && OneToOne(c, tw, th) is { } whole)
+        {
+            // Painted at its shown size: drawn texel for pixel at whole pixels, which paints the very pixels
+            // the box would (those whose centres it holds) and lets the rasterizer copy without filtering.
+            Raylib.SetTextureFilter(tex, TextureFilter.Point);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, whole.Width, whole.Height), whole, Vector2.Zero, 0, c.Tint);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(tex, src, c.Dest, origin, c.Rotation, c.Tint);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.EnableColorBlend();
     }
+
+    /// <summary>
+    /// The whole-pixel rectangle an upright picture covers when its texture holds at least that many
+    /// texels and at most the rounding of its painted size more (it is then drawn unscaled, cut at
+    /// its right and bottom edge); null when it is shown scaled.
+    /// </summary>
+    internal static Rectangle? OneToOne(in Cmd c, int tw, int th)
+    {
+        var x0 = MathF.Round(c.Dest.X - c.Dest.Width / 2);
+        var y0 = MathF.Round(c.Dest.Y - c.Dest.Height / 2);
+        var w = MathF.Round(c.Dest.X + c.Dest.Width / 2) - x0;
+        var h = MathF.Round(c.Dest.Y + c.Dest.Height / 2) - y0;
+        return w <= tw && h <= th && tw - w < 4 && th - h < 4 ? new Rectangle(x0, y0, w, h) : null;
+    }
+
+    /// <summary>Pixels from which an opaque picture is worth a separate draw without blending.</summary>
+    private const float OpaqueWithoutBlend = 256 * 256;
 
     internal static void DrawArc(in Cmd c)
     {

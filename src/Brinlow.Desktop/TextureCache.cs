@@ -37,10 +37,14 @@ internal sealed class TextureCache
     }
 
     /// <summary>Texture memory kept for pictures not drawn in the current frame.</summary>
-    public long BudgetBytes { get; set; } = 32L << 20;
+    public long BudgetBytes { get; set; } = 16L << 20;
 
     public int Count => entries.Count;
     public long Bytes => bytes;
+
+    /// <summary>Textures uploaded since the start, and their bytes: what a moving screen uploads per frame.</summary>
+    public long Uploads { get; private set; }
+    public long UploadedBytes { get; private set; }
     // Counted apart: a concurrent dictionary's Count takes all its locks.
     private int pending;
 
@@ -172,6 +176,8 @@ internal sealed class TextureCache
         var e = new Entry { Tex = Upload(bmp), W = bmp.Width, H = bmp.Height, Bytes = 4L * bmp.Width * bmp.Height, Used = frame, Opaque = p.Opaque };
         entries[key] = e;
         bytes += e.Bytes;
+        Uploads++;
+        UploadedBytes += e.Bytes;
         return e;
     }
 

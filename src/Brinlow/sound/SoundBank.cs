@@ -62,5 +62,8 @@ public static class SoundBank
     /// <summary>Makes a clip on a worker thread; the clip itself is handed to the main thread only when done.</summary>
     public static Task<SoundClip?> Prepare(string name) => Task.Run(() => Get(name));
 
+    /// <summary>The bytes of samples of every clip made so far.</summary>
+    public static long MadeBytes => Cache.Values.Where(l => l.IsValueCreated).Sum(l => (long?)l.Value?.Samples.Length * sizeof(short) ?? 0);
+
     private static SoundClip Clip(string name, Synth s, bool loop = false) => new(name, s.ToPcm(loop), Synth.DefaultRate);
 }

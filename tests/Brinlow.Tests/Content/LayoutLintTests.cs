@@ -69,6 +69,10 @@ public class LayoutLintTests
         }
         foreach (var screen in new[] { "AchievementsScene", "SettingsScene", "ShopScene", "QGGameScene", "BadgeScene" })
             Visit(screen);
+        // A vessel's page, opened from its learn list as a player does.
+        s.levelGroup = null;
+        g.Run("open VLLearnScene\nwait 0.3\ntap Vessel0/Button\nwait 0.6\nexpect screen VLVesselDetailsScene");
+        Lint("VLVesselDetailsScene");
         Assert.True(problems.Count == 0, $"{lang} {width}×{height}:\n" + string.Join("\n", problems.Distinct().Take(40)));
 
         void Visit(string screen, float wait = 0.6f)

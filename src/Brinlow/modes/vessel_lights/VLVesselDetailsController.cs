@@ -165,6 +165,30 @@ public sealed class VLVesselDetailsController : GameScreen
 
     protected internal override void OnBackKey() => Close();
 
+    /// <summary>
+    /// Landscape: the vessel's name and its lights on the left; on the right the side it is seen from,
+    /// the four sides to choose in two rows, and the paging buttons with the page between them.
+    /// </summary>
+    protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
+    {
+        Root.Get("navBar").Width = canvas.X;
+        var area = new Box(0, 0, canvas.X, canvas.Y).Inset(40, 180, 40, 40);
+        var (left, right) = area.SplitX(0.56f, 40);
+        titleText.Width = left.W;
+        titleText.PlaceAt(new System.Numerics.Vector2(left.Center.X, left.Top), Spot.TopCenter);
+        Root.Get("stage").Fit(left.Inset(0, titleText.Height + 10, 0, 0), Spot.TopCenter);
+        var sideBar = Root.Get("sideBar");
+        sideBar.Width = right.W;
+        sideText.Width = right.W - 200;
+        sideBar.PlaceAt(new System.Numerics.Vector2(right.Center.X, right.Top), Spot.TopCenter);
+        var sides = SideButtons.Select(b => Root.Get(b.Name)).ToList();
+        Layout.Grid(new Box(right.X, right.Y + 260, right.W, right.H - 430), 2, 20, sides);
+        // The page number stands above the paging buttons, which take the column's two corners.
+        pageText.PlaceAt(new System.Numerics.Vector2(right.Center.X, right.Y + 195), Spot.Center);
+        prevButton.PlaceAt(new System.Numerics.Vector2(right.X, right.Y), Spot.BottomLeft);
+        nextButton.PlaceAt(new System.Numerics.Vector2(right.Right, right.Y), Spot.BottomRight);
+    }
+
     protected internal override bool OnKey(Key key)
     {
         switch (key)

@@ -156,6 +156,8 @@ public sealed class GameDashboardController : GameScreen
             }
             var levelText = st.Get("LevelText");
             var playText = st.Get("PlayText");
+            var learnText = st.Get("LearnText");
+            learnText.Text = T("learnTile");
             var learnImage = st.Get("LearnImage");
             var playImage = st.Get("PlayImage");
             var coinImage = st.Get("CoinImage");
@@ -169,6 +171,7 @@ public sealed class GameDashboardController : GameScreen
                 learnButton.OnClick = () => onLearnButtonClick(group);
                 levelText.TextColor = Rgba.White;
                 playText.TextColor = Rgba.White;
+                learnText.TextColor = Rgba.White;
                 CurrentStation = st;
             }
             else
@@ -178,6 +181,7 @@ public sealed class GameDashboardController : GameScreen
                 learnButton.OnClick = () => ShowLocked(why.Title, why.Learnt);
                 if (line != null) line.LineWidth = 5;
                 playText.TextColor = Theme.Locked;
+                learnText.TextColor = Theme.Locked;
                 levelText.TextColor = Theme.Locked;
             }
 
@@ -221,6 +225,25 @@ public sealed class GameDashboardController : GameScreen
         }
         PlaceTrail();
         Ui.ShareFontSize(stations.Select(st => st.Get("LevelText")), GameDashboardLayout.TitleSize);
+        // Titles and tile names stand on a plate of their own, so the backdrop's lights, hulls and piers never show through them.
+        foreach (var st in stations)
+        {
+            var title = st.Get("LevelText");
+            var full = GameDashboardLayout.StationWidth - 2 * GameDashboardLayout.TileMargin;
+            var text = title.Text ?? "";
+            title.Width = Math.Min(full, TextMetrics.LineWidth(text, title.FontSize, true) + 48);
+            if (TextMetrics.LineWidth(text, title.FontSize, true) + 48 > full) title.Width = full;
+            title.Height = TextMetrics.HeightFor(text, title.FontSize, title.Width - 32, true) + 12;
+            title.Fill = Theme.Night.WithAlpha(0.6f);
+            title.CornerRadius = Math.Min(28, title.Height / 2);
+            foreach (var name in new[] { "PlayPanel/PlayText", "LearnPanel/LearnText" })
+                if (st.Find(name) is { } label)
+                {
+                    label.Width = TextMetrics.LineWidth(label.Text ?? "", label.FontSize, true) + 36;
+                    label.Fill = Theme.Night.WithAlpha(0.6f);
+                    label.CornerRadius = 25;
+                }
+        }
         if (n == 0) levelButtonItem.Hide();
         if (n < 2) lineRendererItem.Hide();
         foreach (var st in stations) st.Get("PlayButton").Primary = st.Get("LearnButton").Primary = false;

@@ -59,6 +59,10 @@ public static class GameDashboardLayout
         level.Shadow = true;
         var learnPanel = st.Add("LearnPanel", SideSize, SideSize, e => e.Anchored(0, 1, 0, 1, TileMargin, -TileTop));
         learnPanel.Add("LearnImage", SideSize, SideSize, e => e.Anchored(0.5f, 0.5f, 0.5f, 0.5f));
+        // The learn tile is named as the play tile is.
+        var learnText = Ui.Label(learnPanel, "LearnText", SideSize + 40, 50, 32, bold: true);
+        learnText.Anchored(0.5f, 0, 0.5f, 1, 0, -6);
+        learnText.Shadow = true;
         var playPanel = st.Add("PlayPanel", SideSize, SideSize, e => e.Anchored(1, 1, 1, 1, -TileMargin, -TileTop));
         playPanel.Add("PlayImage", SideSize, SideSize, e => e.Anchored(0.5f, 0.5f, 0.5f, 0.5f));
         var coin = playPanel.Add("CoinImage", 150, 150, e => e.Anchored(0.5f, 0.5f, 0.5f, 0.5f, 0, 4));

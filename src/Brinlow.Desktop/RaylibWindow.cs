@@ -288,6 +288,13 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     private void Show()
     {
         exposed = false;
+        if (shownDirect)
+        {
+            shownDirect = false;
+            return;
+        }
+        // Shown again without a change (uncovered, restored) after frames drawn straight into the window.
+        if (canvasStale) DrawCanvas(wait: true, intoCanvas: true);
         Raylib.BeginDrawing();
         // The canvas has the window's size but for a moment while the window is being resized.
         if (targetW != windowW || targetH != windowH) Raylib.ClearBackground(new Color(11, 30, 51, 255));
@@ -313,16 +320,43 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Collects the frame and draws it into the canvas target when it changed; true when it drew.</summary>
-    private bool DrawCanvas(bool wait)
+    // The last frame went straight into the window (and is shown): the canvas target holds an older one.
+    private bool canvasStale, shownDirect;
+
+    /// <summary>
+    /// Collects the frame and draws it when it changed; true when it drew. A frame drawn whole (the
+    /// whole picture moves) goes straight into the window and is shown at once: drawing it into the
+    /// canvas target and copying that into the window would fill every pixel twice. The canvas
+    /// target is drawn whole again when a later frame changes only a part, is shown unchanged or captured.
+    /// </summary>
+    private bool DrawCanvas(bool wait, bool intoCanvas = false)
     {
         Layout();
+        if (intoCanvas && canvasStale)
+        {
+            canvasStale = false;
+            renderer.Invalidate();
+        }
         renderer.Begin(scale, targetW, targetH);
         if (host.Current != null) renderer.Collect(host.Current.Root, host.Current.Focused, host.Time);
         if (host.Overlay.IsShown) renderer.Collect(host.Overlay.Root, host.Overlay.Focused, host.Time);
         if (!renderer.Changed) return false;
-        if (!renderer.Prepare(wait)) return false;
+        if (!renderer.Prepare(wait || intoCanvas)) return false;
         if (DrawWhole) renderer.Invalidate();
+        if (!intoCanvas && shownOnce && targetW == windowW && targetH == windowH && renderer.DrawsWhole)
+        {
+            Raylib.BeginDrawing();
+            renderer.Flush(new Color(11, 30, 51, 255));
+            Raylib.EndDrawing();
+            canvasStale = shownDirect = true;
+            return true;
+        }
+        if (canvasStale)
+        {
+            // Only a part changed since a frame drawn straight into the window: the canvas is drawn whole.
+            canvasStale = false;
+            renderer.Invalidate();
+        }
         Raylib.BeginTextureMode(target);
         renderer.Flush(new Color(11, 30, 51, 255));
         Raylib.EndTextureMode();
@@ -332,6 +366,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     /// <summary>The last drawn frame of the canvas as PNG bytes.</summary>
     public unsafe byte[] CapturePng()
     {
+        if (canvasStale) DrawCanvas(wait: true, intoCanvas: true);
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

@@ -47,6 +47,16 @@ internal sealed partial class Renderer
         CollectElement(root, parent, 1, focused, time, 1);
     }
 
+    /// <summary>Whether the collected frame is drawn whole: everything moved, or nothing was drawn before.</summary>
+    public bool DrawsWhole
+    {
+        get
+        {
+            var d = frame.Damage(drawn, targetW, targetH);
+            return d.Width >= targetW && d.Height >= targetH;
+        }
+    }
+
     /// <summary>Whether the collected frame differs from the last one drawn.</summary>
     public bool Changed => !frame.SameAs(drawn);
 

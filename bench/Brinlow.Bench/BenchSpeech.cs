@@ -98,7 +98,7 @@ internal static class BenchSpeech
         foreach (var v in voices)
         {
             // Each voice is a new player: the recognizer starts from what it knows of no one, then keeps what it learns of this voice.
-            speech.Forget();
+            if (Tune("BRINLOW_TUNE_KEEP_BETWEEN_VOICES") is not > 0) speech.Forget();
             var line = $"{v.Name,-30} {(v.Tuned ? "yes" : "no"),-5}";
             foreach (var noisy in new[] { false, true })
             {

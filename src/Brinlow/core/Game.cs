@@ -143,8 +143,9 @@ public sealed class Game
         if (!persistent) return;
         var damaged = Prefs.Damage != null;
         if (!damaged && Prefs.GetInt(GameManager.GAME_COUNT) > 0) return;
+        // A new player has no rounds: no catalogue is built for nothing.
+        if (!damaged && Db.ProgressSummary().Count == 0) return;
         var restored = ProgressRebuild.FromDatabase(this);
-        if (!damaged && restored.Rounds == 0) return;
         Host.Overlay.Show(new Alert(I18N.getString("prefsDamagedTitle"),
             I18N.Format(damaged ? "prefsDamagedText" : "prefsMissingText", restored.Stations, restored.Learnt),
             new[] { new AlertButton(I18N.getString("prefsDamagedOk")) }));
@@ -197,7 +198,8 @@ public sealed class Game
     }
 
     /// <summary>What leaving says of the progress: lost (memory only), kept for the next start (writes wait), or saved.</summary>
-    public string QuitTextKey => MemoryOnly ? "quitTextUnsaved" : Db.PendingWrites > 0 ? "quitTextKept" : "quitText";
+    public string QuitTextKey => MemoryOnly || Db.PendingWrites > 0 && !Db.PendingJournaled ? "quitTextUnsaved"
+        : Db.PendingWrites > 0 ? "quitTextKept" : "quitText";
 
     /// <summary>Closes the database and frees the data directory for the next game.</summary>
     public void Close()

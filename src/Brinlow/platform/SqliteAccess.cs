@@ -43,6 +43,8 @@ public sealed partial class SqliteAccess : IDisposable
     /// <summary>The file next to the database that keeps the writes not stored yet, replayed at the next start.</summary>
     public string? JournalPath => FilePath == null ? null : FilePath + JournalSuffix;
     public const string JournalSuffix = ".kept";
+    /// <summary>False once a kept write could not be put in the journal (no room for it either): quitting now loses it.</summary>
+    public bool Journaled { get; private set; } = true;
     /// <summary>Where the prebuilt copy is unpacked for an in-memory run; the system's temporary folder unless set.</summary>
     public string? TempDirectory { get; set; }
 
@@ -74,7 +76,25 @@ public sealed partial class SqliteAccess : IDisposable
                 Report($"database {path} cannot be written (read-only, or its files belong to another user); what this run wins is kept until the game ends");
                 StartTrouble(WriteTrouble.ReadOnly);
             }
-            else Run("PRAGMA journal_mode=WAL", Array.Empty<(string, object?)>(), null, out _);
+            else
+            {
+                Run("PRAGMA journal_mode=WAL", Array.Empty<(string, object?)>(), null, out _);
+                // On a full disk the shared-memory index beside the file cannot be made and every read fails;
+                // a connection that keeps the file to itself holds that index in memory instead.
+                if (TroubleOf(Run("SELECT COUNT(*) FROM sqlite_master", Array.Empty<(string, object?)>(), null, out var readError)) == WriteTrouble.DiskFull)
+                {
+                    connection.Close();
+                    connection.Dispose();
+                    connection = Connect(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false });
+                    Run("PRAGMA locking_mode=EXCLUSIVE", Array.Empty<(string, object?)>(), null, out _);
+                    var rc = Run("SELECT COUNT(*) FROM sqlite_master", Array.Empty<(string, object?)>(), null, out var again);
+                    Report(rc == SqliteStatements.OK
+                        ? $"database {path} cannot be read through its shared index ({readError}; a full disk?); this game keeps the file to itself"
+                        : $"database {path} cannot be read ({again})");
+                    if (rc != SqliteStatements.OK) throw new IOException(again ?? "the database cannot be read");
+                    StartTrouble(WriteTrouble.DiskFull, readError);
+                }
+            }
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -205,7 +225,7 @@ public sealed partial class SqliteAccess : IDisposable
             pending.AddRange(batch);
             inBatch = false;
             batch.Clear();
-            WriteJournal.Rewrite(JournalPath, pending, Report);
+            Journaled = WriteJournal.Rewrite(JournalPath, pending, Report);
         }
         Keep(entry, trouble, error);
         return false;
@@ -266,10 +286,10 @@ public sealed partial class SqliteAccess : IDisposable
                     done = batchStart;
                 }
                 else done = i;
-                if (done > 0)
+                if (done > 0 || !Journaled)
                 {
                     pending.RemoveRange(0, done);
-                    WriteJournal.Rewrite(JournalPath, pending, Report);
+                    Journaled = WriteJournal.Rewrite(JournalPath, pending, Report);
                 }
                 StartTrouble(trouble, error);
                 return false;
@@ -282,6 +302,7 @@ public sealed partial class SqliteAccess : IDisposable
         }
         pending.Clear();
         WriteJournal.Delete(JournalPath, Report);
+        Journaled = true;
         if (Trouble != WriteTrouble.None)
         {
             Notice?.Invoke($"the database takes writes again; {stored} kept writes were stored");
@@ -301,7 +322,7 @@ public sealed partial class SqliteAccess : IDisposable
             WriteJournal.Rewrite(JournalPath, pending, Report);
         }
         pending.Add(entry);
-        WriteJournal.Append(JournalPath, entry.Sql, entry.Args, Report);
+        if (!WriteJournal.Append(JournalPath, entry.Sql, entry.Args, Report)) Journaled = false;
         if (trouble != WriteTrouble.None) StartTrouble(trouble, error);
     }
 
@@ -350,8 +371,8 @@ public sealed partial class SqliteAccess : IDisposable
             if (!RetryPendingWrites())
             {
                 // Whatever the journal missed while the disk was full goes in now; the next start stores it.
-                WriteJournal.Rewrite(JournalPath, pending, Report);
-                Report(JournalPath != null && File.Exists(JournalPath)
+                var journaled = WriteJournal.Rewrite(JournalPath, pending, Report);
+                Report(journaled
                     ? $"{pending.Count} writes could not be stored; they wait in {JournalPath} for the next start"
                     : $"{pending.Count} writes are lost: the database could not take them and there is no room for the journal");
             }
@@ -362,6 +383,7 @@ public sealed partial class SqliteAccess : IDisposable
         lockReported = false;
         reported = WriteTrouble.None;
         Trouble = WriteTrouble.None;
+        Journaled = true;
         connection?.Close();
         connection?.Dispose();
         connection = null;

@@ -18,27 +18,31 @@ internal sealed record KeptWrite(string Sql, (string Name, object? Value)[] Args
 /// </summary>
 internal static class WriteJournal
 {
-    public static void Append(string? path, string sql, (string Name, object? Value)[] args, Action<string> report)
+    /// <returns>True when the write is in the journal.</returns>
+    public static bool Append(string? path, string sql, (string Name, object? Value)[] args, Action<string> report)
     {
-        if (path == null) return;
+        if (path == null) return false;
         try
         {
             File.AppendAllText(path, Line(sql, args) + "\n");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ReportOnce(path, e, report);
+            return false;
         }
     }
 
     /// <summary>Replaces the journal by the writes still kept (through a temporary file); no journal when none are.</summary>
-    public static void Rewrite(string? path, IReadOnlyList<KeptWrite> entries, Action<string> report)
+    /// <returns>True when the journal now holds every kept write.</returns>
+    public static bool Rewrite(string? path, IReadOnlyList<KeptWrite> entries, Action<string> report)
     {
-        if (path == null) return;
+        if (path == null) return false;
         if (entries.Count == 0)
         {
             Delete(path, report);
-            return;
+            return true;
         }
         var tmp = path + ".tmp";
         try
@@ -50,11 +54,13 @@ internal static class WriteJournal
                     w.Write('\n');
                 }
             File.Move(tmp, path, true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             ReportOnce(path, e, report);
+            return false;
         }
     }
 

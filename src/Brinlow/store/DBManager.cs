@@ -44,6 +44,8 @@ public sealed class DBManager
     public bool IsFile => db.FilePath != null;
     /// <summary>Writes the file could not take yet (a lock, a read-only file, a full disk) that wait to be stored.</summary>
     public int PendingWrites => db.PendingWrites;
+    /// <summary>True while every waiting write is also in the journal beside the file, so quitting keeps it for the next start.</summary>
+    public bool PendingJournaled => db.Journaled;
     /// <summary>Why writes wait, or none.</summary>
     public WriteTrouble Trouble => db.Trouble;
     /// <summary>Raised when writes start to wait for a new reason; the game tells the player.</summary>

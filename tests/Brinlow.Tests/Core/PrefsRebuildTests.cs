@@ -60,7 +60,7 @@ public class PrefsRebuildTests
         if (salvageable) Assert.Equal("yes", g.Prefs.GetString("AA_kept"));
         var alert = g.Host.Overlay.Current;
         Assert.Equal(g.Game.I18N.getString("prefsDamagedTitle"), alert?.Title);
-        Assert.Contains("2", alert!.Message);
+        Assert.Contains(": 2", alert!.Message);
         if (what != "deleted") Assert.Single(Directory.GetFileSystemEntries(dir, "prefs.json.corrupt-*"));
         // The returning player goes to the chart, not into the guided first game.
         g.Host.Overlay.Press(0);

@@ -160,6 +160,8 @@ public class MistakesReviewTests
         Assert.Equal(due, g.Game.Session.review!.Items.Select(i => i.Key));
         // A manoeuvre's steps are asked by playing their script.
         Assert.Equal(code == "MN" ? due[0].Split('/')[0] : due[0], AskedNow(g.Host.Current!));
+        // Every review says it is one, the manoeuvre's too.
+        if (g.Host.Current!.Root.Find("titleText") is { } title) Assert.StartsWith(g.Game.I18N.getString("mistakesQuestion"), title.Text);
     }
 
     [Theory]

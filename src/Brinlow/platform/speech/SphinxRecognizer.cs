@@ -108,6 +108,8 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         }
         StopCapture();
         var s = ++session;
+        // The level of the last recording is not this one's.
+        inputLevel = 0;
         IsRecording = true;
         EnsureWorker();
         Queue(() => Begin(s, grammar));

@@ -15,7 +15,6 @@ internal static class MNWaterArt
     public static void Register()
     {
         Pictures.Add("MN\\water", 1080f / 1160, Water);
-        Pictures.Add("MN\\waterGlints", 1080f / 1160, Glints);
         Pictures.Add("MN\\waves_side", 170f / 300, (c, w, h) => Scene.Figure(c, w, h, 170, 300, SideWaves));
         Pictures.Add("MN\\waves_stern", 150f / 230, (c, w, h) => Scene.Figure(c, w, h, 150, 230, SternWake));
         Pictures.Add("MN\\waves_bow", 150f / 120, (c, w, h) => Scene.Figure(c, w, h, 150, 120, BowWash));
@@ -47,14 +46,17 @@ internal static class MNWaterArt
             path.QuadTo(x + len / 2, y - 6 * s, x + len, y);
             c.DrawPath(path, i % 3 == 0 ? light : dark);
         }
+        Glints(c, w, h, s);
     }
 
-    /// <summary>Bright crests that drift over the water, painted apart so they can move.</summary>
-    private static void Glints(SKCanvas c, float w, float h)
+    /// <summary>
+    /// Bright crests in the water's own picture: a layer of their own over the whole water, however
+    /// sparse, would be blended over every pixel of the window in every frame.
+    /// </summary>
+    private static void Glints(SKCanvas c, float w, float h, float s)
     {
         var rnd = new Random(11);
-        var s = w / 1080;
-        using var p = Paint.Stroke(new SKColor(235, 252, 255, 70), 2.2f * s);
+        using var p = Paint.Stroke(new SKColor(235, 252, 255, 60), 2.2f * s);
         for (var i = 0; i < 100; i++)
         {
             var x = (float)rnd.NextDouble() * w;

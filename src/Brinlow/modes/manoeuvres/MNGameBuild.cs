@@ -59,7 +59,6 @@ public sealed partial class MNGameController
         Root.Get("topBar").Width = canvas.X;
         var water = Root.Get("Water");
         water.Fill(Box.Of(canvas));
-        water.Get("WaterGlints").Size = canvas;
         // The cockpit is as large as leaves the harbour 460 units (full size from 16:10 on, nine tenths at 4:3),
         // so its many small captions stay readable; only a narrower window shows it smaller.
         var k = Math.Clamp((canvas.X - 460) / 1080, 0.6f, Math.Min(1, (canvas.Y - RoundLayout.LandscapeTop - 40) / MNCockpitLayout.Height));

@@ -20,21 +20,13 @@ public sealed class MNSceneLayout
     public MNSceneLayout(Element root)
     {
         // The water stops under the top of the cockpit panel: what the panel covers is not drawn twice.
+        // Its glints are painted into it: one opaque pass, nothing blended over the whole window each frame.
         var water = root.Add("Water", 1080, 1920 - WaterBottom);
         water.Anchor = Vector2.Zero;
         water.Pivot = Vector2.Zero;
         water.Position = new Vector2(0, WaterBottom);
         water.Picture = "MN\\water";
         water.PreserveAspect = false;
-        var glints = water.Add("WaterGlints", 1080, 1920 - WaterBottom);
-        glints.Picture = "MN\\waterGlints";
-        glints.PreserveAspect = false;
-        glints.Anim.Define(new AnimState("Drift", 9, true, (e, t) =>
-        {
-            e.AnimOffset = new Vector2(MathF.Sin(t * MathF.PI * 2) * 26, MathF.Cos(t * MathF.PI * 2) * 14);
-            e.AnimAlpha = 0.7f + 0.3f * MathF.Sin(t * MathF.PI * 4);
-        }));
-        glints.Anim.Play("Drift");
 
         GameArea = root.Add("GameArea", 0, 0);
         GameArea.Anchor = Vector2.Zero;

@@ -43,6 +43,9 @@ public static class BadgeRules
         (20, "BadgeIconLevel2"), (40, "BadgeIconLevel3"), (60, "BadgeIconLevel4"), (80, "BadgeIconLevel5"),
     };
 
+    /// <summary>The overall percentage above which every level badge is won.</summary>
+    public static int LastLevelAbove => Levels.Max(l => l.Above);
+
     /// <summary>The badge for finding the special object of a mode's round, if the mode has one.</summary>
     public static string? SpecialBadge(Game game, string? mode) => game.ModeOf(mode)?.SpecialBadge;
 

@@ -113,7 +113,8 @@ public sealed class LevelScoreGraphController
         currentLevelScoreText.Text = ((int)p).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
         currentLevelScoreText.TextColor = ScoreBlue;
         negativeProgressLine.Width = MathF.Truncate(progressLine.Width * (100 - p) / 100);
-        nextLevelText.Text = screen.I18N.getString(p >= 100 ? "maxScoreText" : "scoreToNextLevelText");
+        // Past the last level badge there is no next one to earn: the hint names what is left, the full score.
+        nextLevelText.Text = screen.I18N.getString(p >= 100 ? "maxScoreText" : p > BadgeRules.LastLevelAbove ? "scoreToFullText" : "scoreToNextLevelText");
         progressCircle.ArcFraction = p / 100;
         negativeCircle.ArcFraction = (100 - p) / 100;
         progressCircle.Color = ScoreBlue;

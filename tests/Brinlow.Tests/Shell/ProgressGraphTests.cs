@@ -60,6 +60,23 @@ public class ProgressGraphTests
     /// <summary>A corner of an element on the canvas: (0, 0) its bottom left, (1, 1) its top right.</summary>
     private static Vector2 Corner(Element e, float x, float y) => Vector2.Transform(e.EffectiveSize * new Vector2(x, y), e.WorldMatrix);
 
+    [Theory]
+    [InlineData(GameManager.COIN_BRONZE, GameManager.COIN_BRONZE, "scoreToNextLevelText")]
+    [InlineData(GameManager.COIN_GOLD, GameManager.COIN_BRONZE, "scoreToFullText")]
+    [InlineData(GameManager.COIN_GOLD, GameManager.COIN_GOLD, "maxScoreText")]
+    public void The_score_hint_never_asks_for_a_level_badge_past_the_last(int coin, int firstCoin, string hint)
+    {
+        using var g = TestGame.Start();
+        var first = true;
+        foreach (var mode in g.Game.Modes.Where(m => m.CountsToProgress && m.Catalogue != null))
+            foreach (var group in g.Game.CreateLevelProvider(mode.Code).GetPlayLevelGroups())
+            {
+                g.Prefs.SetInt(group.key, first ? firstCoin : coin);
+                first = false;
+            }
+        g.Run($"pref set GAME_COUNT 2\nopen AchievementsScene\nexpect text nextLevelText {g.Game.I18N.getString(hint)}");
+    }
+
     [Fact]
     public void The_results_screen_without_a_mode_draws_no_graph()
     {

@@ -102,9 +102,16 @@ if [ "$(id -u)" -eq 0 ] && mount -t tmpfs -o size=1m tmpfs "$MNT" 2>/dev/null; t
   run "$d" "$(rounds_script 2)" >/dev/null
   before=$(count "$d")
   dd if=/dev/zero of="$MNT/fill" bs=4k 2>/dev/null
+  : > "$WORK/stderr"
+  # Whether the full disk is met at start (no room for the shared index) or at the first write depends on what the last run left.
   out=$(run "$d" "print AlertButton0/Text
 tap AlertButton0
 $(round_script)" 2>&1)
+  if grep -q "no shown element 'AlertButton0/Text'" "$WORK/stderr"; then
+    : > "$WORK/stderr"
+    out=$(run "$d" "$(round_script)
+print AlertButton0/Text" 2>&1)
+  fi
   during=$(count "$d"); kept=$([ -f "$d/marvik.db.kept" ] && echo yes || echo no)
   rm -f "$MNT/fill"
   run "$d" "wait 0.1" >/dev/null

@@ -67,7 +67,8 @@ public static class Program
     internal static (Host Host, Game Game, RaylibWindow Window) StartWithWindow(Options opts, IAudioOut? audio, bool headless, int width, int height,
         bool fitMonitor = false, WindowPlace.Saved? saved = null)
     {
-        if (XScreen.Unusable() is { } why) throw new CommandFailed(why);
+        // Only whether a display is named: asking the server here would be one more connection a bare X server resets after.
+        if (XScreen.Unusable(probe: false) is { } why) throw new CommandFailed(why);
         if (fitMonitor && XScreen.Size() is var (sw, sh)) (width, height) = RaylibWindow.FitTo(width, height, sw, sh);
         var scale = RaylibWindow.ScaleFor(width, height);
         // The sea chart of the map is by far the largest picture; it is painted beside the start-up.
@@ -92,7 +93,7 @@ public static class Program
     private static int Play(Options opts)
     {
         // The window library would crash without a display it can open: that is said here instead.
-        if (XScreen.Unusable() is { } why)
+        if (XScreen.Unusable(probe: true) is { } why)
         {
             Console.Error.WriteLine(why);
             return XScreen.NoDisplayExit;

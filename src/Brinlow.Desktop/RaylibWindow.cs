@@ -100,7 +100,12 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         }
         (windowW, windowH) = (ww, wh);
         // The canvas takes the window's shape; the screen lays itself out again when that changes.
-        host?.SetSurface(ww, wh);
+        if (host != null && (ww, wh) != loggedSize)
+        {
+            loggedSize = (ww, wh);
+            host.SetSurface(ww, wh);
+            host.Log.Info($"window {ww}x{wh} px, canvas {host.Canvas.X:0}x{host.Canvas.Y:0}");
+        }
         scale = host?.Shape.PixelsPerUnit ?? CanvasShape.For(ww, wh).PixelsPerUnit;
         var w = Math.Max(1, ww);
         var h = Math.Max(1, wh);
@@ -251,6 +256,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     }
 
     private bool moved = true;
+    private (int W, int H) loggedSize;
 
     /// <summary>
     /// With BRINLOW_DRAW_WHOLE=1 every changed frame is drawn whole instead of only its changed part,

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Brinlow.Art;
 using Brinlow.Platform;
 using Raylib_cs;
 using SkiaSharp;

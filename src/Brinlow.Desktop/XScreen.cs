@@ -8,7 +8,24 @@ namespace Brinlow.Desktop;
 /// </summary>
 internal static partial class XScreen
 {
+    private static (int W, int H)? size;
+    private static bool asked;
+
+    /// <summary>
+    /// The screen's size, asked of the X server once a process: each connection that closes may make
+    /// a bare X server reset, and a window opening during that reset fails.
+    /// </summary>
     public static (int W, int H)? Size()
+    {
+        if (!asked)
+        {
+            size = Ask();
+            asked = true;
+        }
+        return size;
+    }
+
+    private static (int W, int H)? Ask()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
@@ -28,23 +45,16 @@ internal static partial class XScreen
     /// <summary>The exit status of a start without a usable display.</summary>
     public const int NoDisplayExit = 3;
 
-    /// <summary>Why no window can open here (no DISPLAY, no X server answering it, no X library), or null when one can.</summary>
-    public static string? Unusable()
+    /// <summary>
+    /// Why no window can open here, or null when one can: no DISPLAY, or (with <paramref name="probe"/>)
+    /// no X server answering it. The probe is the one size question of the process.
+    /// </summary>
+    public static string? Unusable(bool probe)
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name)) return "brinlow needs a graphical display (DISPLAY is not set).";
-        if (!OperatingSystem.IsLinux()) return null;
-        try
-        {
-            var display = XOpenDisplay(0);
-            if (display == 0) return $"brinlow cannot open the display {name}: no X server answers there.";
-            XCloseDisplay(display);
-            return null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return $"brinlow cannot open the display {name}: the X library (libX11) is missing.";
-        }
+        if (!probe || !OperatingSystem.IsLinux() || Size() != null) return null;
+        return $"brinlow cannot open the display {name}: no X server answers there (or the X library libX11 is missing).";
     }
 
     [LibraryImport("libX11.so.6")] private static partial nint XOpenDisplay(nint name);

@@ -120,7 +120,7 @@ public sealed class InputField
         caret = text.Length;
     }
 
-    private (string Text, int Caret, int Anchor, float Size) placed = ("", -1, -1, 0);
+    private (string Text, int Caret, int Anchor, float Size, float Width) placed = ("", -1, -1, 0, 0);
     private float textLeft, caretX, selectionLeft, selectionRight;
 
     /// <summary>
@@ -132,10 +132,14 @@ public sealed class InputField
     {
         var bar = e.Child("Caret") ?? e.Add("Caret", 4, 0, c => { c.Anchor = new(0, 0.5f); c.Pivot = new(0.5f, 0.5f); });
         var band = e.Child("Selection") ?? e.Add("Selection", 0, 0, c => { c.Anchor = new(0, 0.5f); c.Pivot = new(0, 0.5f); });
-        if (placed != (text, caret, anchor, e.FontSize))
+        if (placed != (text, caret, anchor, e.FontSize, e.EffectiveSize.X))
         {
-            placed = (text, caret, anchor, e.FontSize);
-            float W(string s) => s.Length == 0 ? 0 : width?.Invoke(s, e.FontSize, e.Bold) ?? s.Length * e.FontSize * 0.55f;
+            placed = (text, caret, anchor, e.FontSize, e.EffectiveSize.X);
+            // A line too long for the field is painted smaller, in the painter's steps: the caret follows the letters as painted.
+            var size = e.FontSize;
+            if (width != null && e.SingleLine)
+                while (size > e.FontSize * 0.45f && width(text, size, e.Bold) > e.EffectiveSize.X + 1) size *= 0.92f;
+            float W(string s) => s.Length == 0 ? 0 : width?.Invoke(s, size, e.Bold) ?? s.Length * size * 0.55f;
             var full = W(text);
             textLeft = e.TextAlign switch
             {

@@ -100,7 +100,8 @@ public sealed class GameDashboardController : GameScreen
         }
         if (Root.Find(name) != null) return;
         var height = Math.Max(120, TextMetrics.HeightFor(text, 32, 920, false) + 40);
-        var note = Ui.Panel(Root, name, 1000, height, Theme.Panel, 28);
+        // Opaque, so the backdrop's bunting does not show through the words.
+        var note = Ui.Panel(Root, name, 1000, height, Theme.Panel.WithAlpha(1), 28);
         note.Anchored(0.5f, 1, 0.5f, 1, 0, -GameDashboardLayout.ViewTop - 10);
         note.OutlineColor = Theme.Amber.WithAlpha(0.6f);
         note.OutlineWidth = 3;

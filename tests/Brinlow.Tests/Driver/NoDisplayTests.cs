@@ -13,7 +13,11 @@ public class NoDisplayTests
     public async Task Without_a_usable_display_the_game_says_so_and_exits_with_its_status(string? display, string said)
     {
         var dir = TestGame.TempDir();
-        foreach (var args in new[] { new[] { "--data-dir", dir }, new[] { "drive", Path.Combine(dir, "none.txt"), "--window", "--data-dir", dir } })
+        // A driven window only checks that a display is named; playing asks the server too.
+        var runs = display == null
+            ? new[] { new[] { "--data-dir", dir }, new[] { "drive", Path.Combine(dir, "none.txt"), "--window", "--data-dir", dir } }
+            : new[] { new[] { "--data-dir", dir } };
+        foreach (var args in runs)
         {
             File.WriteAllText(Path.Combine(dir, "none.txt"), "wait 0.1\n");
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };

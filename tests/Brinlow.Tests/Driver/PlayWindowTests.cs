@@ -110,7 +110,8 @@ public class PlayWindowTests
             XTestFakeKeyEvent(d, f11, 1, 0);
             XTestFakeKeyEvent(d, f11, 0, 0);
         });
-        Thread.Sleep(700);
+        Until(() => game.Logged($"window {ScreenW}x{ScreenH} px"), "the window to fill the screen");
+        Thread.Sleep(300);
         // Fullscreen lays the canvas out for the whole screen (a landscape one, 1080 units tall).
         var scale = ScreenH / 1080f;
         var x = (int)(xy[0] * scale);

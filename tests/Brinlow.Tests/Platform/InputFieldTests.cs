@@ -101,4 +101,20 @@ public class InputFieldTests
         Assert.Equal(("y", 1), (field.Text, screen.Keys.Count(k => k == Key.A)));
         _ = Vector2.Zero;
     }
+
+    [Theory]
+    [InlineData("Ana", 40f)]
+    [InlineData("Alexandrina Wilhelmina B", 0f)]
+    public void The_caret_stays_on_the_letters_when_a_long_line_is_painted_smaller(string name, float fullSize)
+    {
+        var field = new InputField { MaxLength = 40 };
+        field.Type(name);
+        var e = new Element("field", 300, 60) { Input = field, FontSize = 40, SingleLine = true, TextAlign = HAlign.Left };
+        // Letters half their size wide, as a simple measure.
+        static float Width(string s, float size, bool bold) => s.Length * size * 0.5f;
+        field.Place(e, true, 0, Width);
+        var caret = e.Get("Caret");
+        Assert.InRange(caret.Position.X, 0, e.Width + 1);
+        if (fullSize > 0) Assert.Equal(Width(name, fullSize, false), caret.Position.X, 1);
+    }
 }

@@ -3,8 +3,9 @@ namespace Brinlow.Modes.PhoneticAlphabet;
 /// <summary>
 /// What is said for each character: the code word of the ITU Radio Regulations (Appendix 14) and
 /// the IMO Standard Marine Communication Phrases, the common spellings a recognizer hears for it
-/// ("Alpha" for Alfa), the words a speech recognizer is known to hear instead, and the
-/// pronunciation the radio procedure teaches.
+/// ("Alpha" for Alfa), the words speech recognizers are known to return instead, and the
+/// pronunciation the radio procedure teaches. What the recognizer listens for is its grammar
+/// (<see cref="NASounds.Grammar"/>).
 /// </summary>
 public static class NAWords
 {
@@ -23,8 +24,8 @@ public static class NAWords
         ['.'] = ["Decimal point"],
     };
 
-    // What the recognizer is known to return instead of a code word: it listens for these too, so
-    // that a near miss is not forced onto another code word. They never count, and are never shown.
+    // What recognizers are known to return instead of a code word. They never count as saying it,
+    // and one heard is never shown as it is: it reads as the code word it stands for.
     private static readonly Dictionary<char, string[]> HeardInstead = new()
     {
         ['F'] = ["Fuck Start"], ['O'] = ["Pascal", "Moscow", "Bosco"], ['S'] = ["Ciara", "Server"],
@@ -44,8 +45,8 @@ public static class NAWords
     };
 
     /// <summary>
-    /// The words the recognizer listens for on behalf of a character: the code word, its common
-    /// spellings, then the words known to be heard instead; empty for any other character.
+    /// The words heard on behalf of a character: the code word, its common spellings, then the words
+    /// known to be heard instead; empty for any other character.
     /// </summary>
     public static List<string> calculateExpectedResults(char letter) =>
         Words.TryGetValue(letter, out var words) ? words.Concat(HeardInstead.GetValueOrDefault(letter, [])).ToList() : new List<string>();
@@ -72,13 +73,6 @@ public static class NAWords
 
     /// <summary>The pronunciation in capitals as taught ("AL FAH"); empty for any other character.</summary>
     public static string calculateSpelling(char letter) => Spelling.GetValueOrDefault(letter, "");
-
-    /// <summary>
-    /// Every phrase any character accepts, once each: what a recognizer listens for. The code words
-    /// come first, so a recognizer that hears two phrases alike ("Two", "to") keeps the code word.
-    /// </summary>
-    public static IEnumerable<string> AllPhrases() =>
-        Words.Values.SelectMany(w => w).Concat(HeardInstead.Values.SelectMany(w => w)).Distinct(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The code word as the round reveals it: lower case with its first letter upper-cased ("X-ray").</summary>
     public static string Reveal(char letter)

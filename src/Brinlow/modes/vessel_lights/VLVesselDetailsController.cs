@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brinlow.Art;
 using Brinlow.Core;
 using Brinlow.Platform;
 using Brinlow.Art.VesselLights;

@@ -103,29 +103,42 @@ public sealed partial class SqliteAccess : IDisposable
             OpenInMemory(prebuilt);
             return;
         }
-        ReplayJournal();
+        LoadJournal();
     }
 
-    /// <summary>Writes a run could not store, from the journal an earlier run left, go first; stored, the journal goes.</summary>
-    private void ReplayJournal()
+    private List<KeptWrite> fromJournal = new();
+
+    /// <summary>Reads the writes an earlier run left in the journal; <see cref="ReplayJournal"/> stores them once the tables are in place.</summary>
+    private void LoadJournal()
     {
+        fromJournal = new List<KeptWrite>();
         var journal = JournalPath!;
         if (!File.Exists(journal)) return;
-        List<KeptWrite> kept;
         try
         {
-            kept = WriteJournal.Read(journal, out var skipped);
+            fromJournal = WriteJournal.Read(journal, out var skipped);
             if (skipped > 0) Report($"{skipped} unreadable lines of {journal} were skipped");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Report($"the kept writes in {journal} cannot be read ({e.Message})");
-            return;
         }
-        pending.InsertRange(0, kept);
-        Notice?.Invoke($"{kept.Count} writes kept by an earlier run are stored now");
+    }
+
+    /// <summary>
+    /// Writes a run could not store, from the journal an earlier run left, go before this run's kept
+    /// ones (the journal holds them in that order); stored, the journal goes. Called once the game's
+    /// tables and columns are in place, so a file made afresh takes them too.
+    /// </summary>
+    public void ReplayJournal()
+    {
+        if (fromJournal.Count == 0 || connection == null) return;
+        pending.InsertRange(0, fromJournal);
+        Notice?.Invoke($"{fromJournal.Count} writes kept by an earlier run are stored now");
+        fromJournal = new List<KeptWrite>();
         if (RetryPendingWrites()) return;
-        // Still not storable: the journal stays as it is and the writes wait in order with this run's.
+        // Still not storable: the journal holds exactly what waits, in order with this run's.
+        Journaled = WriteJournal.Rewrite(JournalPath, pending, Report);
     }
 
     /// <summary>Writes the prebuilt bytes beside the target and renames them over it in one step.</summary>

@@ -78,6 +78,8 @@ public sealed class DBManager
         AddColumnIfMissing("Progress", "levelGroup", "TEXT");
         Review.Open(AddColumnIfMissing);
         Rehearsals.Open();
+        // What an earlier run could not store goes in now that every table and column is there.
+        db.ReplayJournal();
     }
 
     private void OnError(string message) => log.Error("database: " + message);

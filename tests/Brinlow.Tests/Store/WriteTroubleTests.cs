@@ -134,6 +134,20 @@ public class WriteTroubleTests
         Assert.False(File.Exists(Journal(dir)));
     }
 
+    /// <summary>Kept writes wait for the game's own columns: a database made afresh from the prebuilt copy takes them too.</summary>
+    [Fact]
+    public void Kept_writes_reach_a_database_made_afresh()
+    {
+        var dir = PlayedDir();
+        var other = Hold(dir);
+        using (var g = TestGame.Start(dir)) g.Game.Db.InsertProgress(new(10, 7, 0), "VL", "VL_Play_fresh");
+        other.Dispose();
+        foreach (var f in new[] { "", "-wal", "-shm" }) File.Delete(DbPath(dir) + f);
+        using (var g = TestGame.Start(dir))
+            Assert.Equal(new[] { 7 }, Scores(g, "VL_Play_fresh"));
+        Assert.False(File.Exists(Journal(dir)));
+    }
+
     /// <summary>A kill while writes wait leaves the journal as it was: the files copied at that moment stand for the killed run's directory.</summary>
     [Fact]
     public void A_kill_while_writes_wait_loses_none_of_them()

@@ -39,6 +39,7 @@ internal static partial class BenchScene
         driver.Execute("tap BackgroundButton");
         probe.Run(60, force: false);
         var screen = (MNSceneTestController)host.Current!;
+        if (Environment.GetEnvironmentVariable("SCRATCH_ROUND_ONLY") == "1") { RoundFigures(host, game, window, probe, $"{w}x{h}"); return 0; }
         // A bare window's frame beside it: under a virtual display the software renderer's threads dominate the CPU.
         var bare = probe.Bare(120, new List<FrameProbe.Sample>());
         var moving = probe.Moving(120, new List<FrameProbe.Sample>());
@@ -115,7 +116,7 @@ internal static partial class BenchScene
         }
         var main = new List<double>();
         var pace = Stopwatch.StartNew();
-        for (var leg = 0; leg < 8; leg++)
+        for (var leg = 0; leg < (Environment.GetEnvironmentVariable("SCRATCH_ROUND_ONLY") == "1" ? 0 : 8); leg++)
         {
             round!.vessel.animTime = 1;
             round.vessel.ChangeCourseAndMove(leg % 2 == 0 ? 5 : -5, leg % 2 == 0 ? -0.2f : 0.2f, VesselController.POWER);

@@ -112,6 +112,20 @@ public class I18NTests
 
 public class ShippedLanguageFileTests
 {
+    /// <summary>A number and its unit ("100 m", "2 s") stay on one line: a no-break space joins them.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    public void A_number_never_breaks_from_its_unit(string lang)
+    {
+        var text = new ResourceStore().ReadText("I18N/" + lang)!;
+        var broken = System.Text.RegularExpressions.Regex.Matches(text, @"^[^=#\n]*=.*?\d (m|s|min|sm|kn|nm|km|cm|mm|h|kHz|MHz|Hz|kW)\b.*$",
+            System.Text.RegularExpressions.RegexOptions.Multiline).Select(m => m.Value[..m.Value.IndexOf('=')]).ToList();
+        Assert.True(broken.Count == 0, lang + ": " + string.Join(", ", broken));
+    }
+
     [Fact]
     public void Every_shipped_file_names_each_key_once_and_all_four_name_the_same_keys()
     {

@@ -219,6 +219,11 @@ internal sealed partial class Renderer
 
     private void AddTexture(object key, Pose p, float w, float h, Color tint)
     {
+        // Shown at the layout's own scale and upright, a texture is drawn at the size it was painted at
+        // (its box rounded up to whole 4 px), texel for pixel, rather than squeezed by up to 3 px.
+        if (MathF.Abs(MathF.Abs(p.Sx) - 1) < 1e-3f && MathF.Abs(p.Sy - 1) < 1e-3f && MathF.Abs(p.Rotation % 360) < 0.01f
+            && PaintedSize(key) is var (pw, ph))
+            (w, h) = (pw, ph);
         var dw = w * MathF.Abs(p.Sx);
         var dh = h * p.Sy;
         var dest = new Rectangle(p.Center.X, p.Center.Y, dw, dh);
@@ -236,6 +241,15 @@ internal sealed partial class Renderer
             Bounds = Intersect(bounds, CurrentClip), Upright = MathF.Abs(p.Rotation % 360) < 0.01f,
         });
     }
+
+    /// <summary>The pixels a key's texture is painted at, where that follows from the key alone.</summary>
+    private static (float W, float H)? PaintedSize(object key) => key switch
+    {
+        ShapePainter.Box b => (b.Width + 2 * ShapePainter.Margin(b), b.Height + 2 * ShapePainter.Margin(b)),
+        TextPainter.Block t => (Math.Max(1, t.Width), Math.Max(1, t.Height)),
+        PictureKey pk => (pk.Width, pk.Height),
+        _ => null,
+    };
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
     {
@@ -399,6 +413,16 @@ internal sealed partial class Renderer
         var origin = new Vector2(c.Dest.Width / 2, c.Dest.Height / 2);
         if (c.Dest.Width * c.Dest.Height < OpaqueWithoutBlend || !Covers(c))
         {
+            if (c.Upright && !c.FlipX && OneToOne(c, tw, th) is { Width: var ow, Height: var oh } at && ow == tw && oh == th)
+            {
+                // Texel for pixel at whole pixels: the same pixels, sampled without filtering.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SetTextureFilter(tex, TextureFilter.Point);
+                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tw, th), at, Vector2.Zero, 0, c.Tint);
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+                return;
+            }
             Raylib.DrawTexturePro(tex, src, c.Dest, origin, c.Rotation, c.Tint);
             return;
         }

@@ -257,7 +257,7 @@ public sealed class MapController : GameScreen
         new MigrationManager(Game).MigrateIfNeeded();
         Root.Get("mapTitle/titleText").Text = T("mapTitle");
         ratingTextQuestion.Text = T("ratingQuestion");
-        ratingTextYes.Text = T("ratingYes");
+        ratingTextYes.Text = T(AppSettings.IsReal(Game.Settings.marketplaceUrl) ? "ratingYes" : "ratingYesPlain");
         ratingTextNo.Text = T(AppSettings.IsReal(Game.Settings.feedbackAddress) ? "ratingNo" : "ratingNoPlain");
         ratingTextCancel.Text = T("ratingCancel");
         ShowRatingIfNeeded();
@@ -303,16 +303,22 @@ public sealed class MapController : GameScreen
 
     private string RatedKey => PrefsStorage.VERSION_RATED + Host.Device.AppVersion;
 
+    /// <summary>The question is asked only when an answer leads somewhere: a page to rate on or an address for feedback.</summary>
     public void ShowRatingIfNeeded()
     {
-        if (Prefs.GetInt(GameManager.GAME_COUNT) > 10 && Prefs.GetInt(RatedKey) == 0 && Session.goodExperience)
+        var leads = AppSettings.IsReal(Game.Settings.marketplaceUrl) || AppSettings.IsReal(Game.Settings.feedbackAddress);
+        if (leads && Prefs.GetInt(GameManager.GAME_COUNT) > 10 && Prefs.GetInt(RatedKey) == 0 && Session.goodExperience)
             rating.Show();
     }
 
     public void RateYes()
     {
-        Host.Log.Info("open rating");
-        Host.Urls.Open(Game.Settings.marketplaceUrl);
+        // Without a page to rate on, "yes" is a kind word and closes the question.
+        if (AppSettings.IsReal(Game.Settings.marketplaceUrl))
+        {
+            Host.Log.Info("open rating");
+            Host.Urls.Open(Game.Settings.marketplaceUrl);
+        }
         rating.Hide();
         Prefs.SetInt(RatedKey, 1);
         Session.goodExperience = false;

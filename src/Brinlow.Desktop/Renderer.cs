@@ -30,6 +30,10 @@ internal sealed partial class Renderer
     public float LastDamage { get; private set; }
     public TextureCache Cache => cache;
 
+    /// <summary>The frame collected last, and the one drawn last.</summary>
+    public DisplayList Collected => frame;
+    public DisplayList Drawn => drawn;
+
     /// <summary>Starts collecting a frame of a canvas of this size.</summary>
     public void Begin(float scale, int width, int height)
     {

@@ -39,6 +39,9 @@ internal sealed class DisplayList
 
     public int Count => count;
 
+    /// <summary>The commands collected, in order.</summary>
+    public ReadOnlySpan<Cmd> Commands => cmds.AsSpan(0, count);
+
     /// <summary>Commands the last <see cref="Execute"/> left out because later opaque pictures hide them.</summary>
     public int Hidden { get; private set; }
 

@@ -30,6 +30,10 @@ internal sealed partial class Renderer
     public float LastDamage { get; private set; }
     public TextureCache Cache => cache;
 
+    /// <summary>The frame collected last, and the one drawn last.</summary>
+    public DisplayList Collected => frame;
+    public DisplayList Drawn => drawn;
+
     /// <summary>Starts collecting a frame of a canvas of this size.</summary>
     public void Begin(float scale, int width, int height)
     {
@@ -86,6 +90,14 @@ internal sealed partial class Renderer
     /// </summary>
     public void Flush(Color background)
     {
+        if (layered)
+        {
+            FlushLayered();
+            (frame, drawn) = (drawn, frame);
+            cache.Trim();
+            return;
+        }
+        NoLayer();
         var damage = frame.Damage(drawn, targetW, targetH);
         if (damage.Width > 0 && damage.Height > 0)
         {
@@ -458,12 +470,14 @@ internal sealed partial class Renderer
             // Painted at its shown size: drawn texel for pixel at whole pixels, which paints the very pixels
             // the box would (those whose centres it holds) and lets the rasterizer copy without filtering.
             Raylib.SetTextureFilter(tex, TextureFilter.Point);
+            BindLayer();
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, whole.Width, whole.Height), whole, Vector2.Zero, 0, c.Tint);
             Rlgl.DrawRenderBatchActive();
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         }
         else
         {
+            BindLayer();
             Raylib.DrawTexturePro(tex, src, c.Dest, origin, c.Rotation, c.Tint);
             Rlgl.DrawRenderBatchActive();
         }
@@ -514,5 +528,9 @@ internal sealed partial class Renderer
 
     public void UsePrepainted(Dictionary<object, SKBitmap> painted) => cache.AddPainted(painted);
 
-    public void Release() => cache.Clear();
+    public void Release()
+    {
+        FreeLayer();
+        cache.Clear();
+    }
 }

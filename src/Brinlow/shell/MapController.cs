@@ -13,9 +13,18 @@ public sealed class MapController : GameScreen
     public const string ChartPicture = "map\\chart";
     public const float ChartHeight = 1920 - MainTabBarController.Height;
 
-    /// <summary>The chart's size for the modes of the list that can be played, for painting it ahead of the start.</summary>
-    public static System.Numerics.Vector2 ChartSize =>
-        new(MapLayout.Width(Modes.GameModes.All.Count(m => m.Round != null && (m.OpensRoundFromMap || m.Learn != null && m.Catalogue != null))), ChartHeight);
+    /// <summary>
+    /// The chart's size on a canvas of this shape for the modes of the list that can be played, for
+    /// painting it ahead of the start: a landscape chart is as tall as the canvas above the tab bar
+    /// and its pages as wide as the canvas.
+    /// </summary>
+    public static System.Numerics.Vector2 ChartSizeFor(CanvasShape shape)
+    {
+        var count = Modes.GameModes.All.Count(m => m.Round != null && (m.OpensRoundFromMap || m.Learn != null && m.Catalogue != null));
+        if (!shape.Landscape) return new(MapLayout.Width(count), ChartHeight);
+        var height = shape.Size.Y - MainTabBarController.Height;
+        return new(MapLayout.Wide.For(shape.Size.X, height, TitleRoom).Width(count), height);
+    }
 
     // Islands for the free spots of the chart, in turn: their coast's seed and what stands on them.
     private static readonly (int Seed, string Kind)[] Isles =

@@ -21,7 +21,7 @@ internal static class Bench
     {
         var started = Process.GetCurrentProcess().StartTime;
         var (w, h) = opts.Size(540, 960);
-        double ms;
+        double ms, memory;
         if (bare)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -31,6 +31,7 @@ internal static class Bench
             Raylib.ClearBackground(Color.DarkBlue);
             Raylib.EndDrawing();
             ms = (DateTime.Now - started).TotalMilliseconds;
+            memory = PeakMemoryMiB();
             Raylib.CloseWindow();
         }
         else
@@ -41,6 +42,7 @@ internal static class Bench
             host.Step(1 / 60f);
             window.Present();
             ms = (DateTime.Now - started).TotalMilliseconds;
+            memory = PeakMemoryMiB();
             // The window rests a few frames, as in play, so the next start on this directory finds its first frame kept.
             for (var i = 0; i < 10 && window.Keeping == null; i++)
             {
@@ -48,7 +50,7 @@ internal static class Bench
                 window.PresentIfChanged();
             }
         }
-        Console.WriteLine($"first_frame_ms {ms.ToString("F1", CultureInfo.InvariantCulture)} peak_memory_mib {F(PeakMemoryMiB())}");
+        Console.WriteLine($"first_frame_ms {ms.ToString("F1", CultureInfo.InvariantCulture)} peak_memory_mib {F(memory)}");
         return 0;
     }
 

@@ -269,6 +269,12 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     /// to compare the two: they must give the same pixels.
     /// </summary>
     private static readonly bool DrawWhole = Environment.GetEnvironmentVariable("BRINLOW_DRAW_WHOLE") == "1";
+    /// <summary>
+    /// BRINLOW_LAYERS=0 draws every layer of a moving picture in a pass of its own, and BRINLOW_SHOT_WINDOW=1
+    /// captures the window's pixels as last shown instead of the canvas: together they compare the two.
+    /// </summary>
+    private static readonly bool Layers = Environment.GetEnvironmentVariable("BRINLOW_LAYERS") != "0" && !DrawWhole;
+    private static readonly bool ShotWindow = Environment.GetEnvironmentVariable("BRINLOW_SHOT_WINDOW") == "1";
 
     /// <summary>Draws and shows the next frame whole, changed or not.</summary>
     public void Redraw()
@@ -362,6 +368,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         if (DrawWhole) renderer.Invalidate();
         if (!intoCanvas && shownOnce && targetW == windowW && targetH == windowH && renderer.DrawsWhole)
         {
+            if (Layers) renderer.DrawLayerAbove();
             Raylib.BeginDrawing();
             renderer.Flush(new Color(11, 30, 51, 255));
             Raylib.EndDrawing();
@@ -385,8 +392,12 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     /// <summary>The last drawn frame of the canvas as PNG bytes.</summary>
     public unsafe byte[] CapturePng()
     {
-        if (canvasStale) DrawCanvas(wait: true, intoCanvas: true);
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        // The window's own pixels where the last frame went straight into it (see ShotWindow).
+        var fromWindow = ShotWindow && canvasStale;
+        if (canvasStale && !fromWindow) DrawCanvas(wait: true, intoCanvas: true);
+        var image = fromWindow ? Raylib.LoadImageFromScreen() : Raylib.LoadImageFromTexture(target.Texture);
+        // The screen's pixels come top row first, the canvas texture's bottom row first.
+        if (fromWindow) Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         try
         {

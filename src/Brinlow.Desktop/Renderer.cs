@@ -90,6 +90,14 @@ internal sealed partial class Renderer
     /// </summary>
     public void Flush(Color background)
     {
+        if (layered)
+        {
+            FlushLayered();
+            (frame, drawn) = (drawn, frame);
+            cache.Trim();
+            return;
+        }
+        NoLayer();
         var damage = frame.Damage(drawn, targetW, targetH);
         if (damage.Width > 0 && damage.Height > 0)
         {
@@ -462,12 +470,14 @@ internal sealed partial class Renderer
             // Painted at its shown size: drawn texel for pixel at whole pixels, which paints the very pixels
             // the box would (those whose centres it holds) and lets the rasterizer copy without filtering.
             Raylib.SetTextureFilter(tex, TextureFilter.Point);
+            BindLayer();
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, whole.Width, whole.Height), whole, Vector2.Zero, 0, c.Tint);
             Rlgl.DrawRenderBatchActive();
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         }
         else
         {
+            BindLayer();
             Raylib.DrawTexturePro(tex, src, c.Dest, origin, c.Rotation, c.Tint);
             Rlgl.DrawRenderBatchActive();
         }
@@ -518,5 +528,9 @@ internal sealed partial class Renderer
 
     public void UsePrepainted(Dictionary<object, SKBitmap> painted) => cache.AddPainted(painted);
 
-    public void Release() => cache.Clear();
+    public void Release()
+    {
+        FreeLayer();
+        cache.Clear();
+    }
 }

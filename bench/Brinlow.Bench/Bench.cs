@@ -187,6 +187,8 @@ internal static class Bench
             if (host.HasScreen(mode.RoundScene) && provider.GetPlayLevelGroups().FirstOrDefault() is { } play)
                 yield return ($"round {code} {play.key}", () => host.GroupOpener!(mode.RoundScene, play.key), true);
         }
+        // Back on the map as a player comes back to it: its code is warm, its pictures may have left the texture budget.
+        yield return ("map again", () => host.OpenNow("MapScene"), false);
     }
 
     private static string Stats(List<FrameProbe.Sample> samples, Func<FrameProbe.Sample, double> of)

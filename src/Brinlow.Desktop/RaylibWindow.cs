@@ -272,6 +272,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     }
 
     public long TextureBytes => renderer.Cache.Bytes;
+    public long PaintedBytes => renderer.Cache.PaintedBytes;
     public long Uploads => renderer.Cache.Uploads;
     public long UploadedBytes => renderer.Cache.UploadedBytes;
 

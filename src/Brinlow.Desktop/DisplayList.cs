@@ -39,12 +39,24 @@ internal sealed class DisplayList
 
     public int Count => count;
 
+    /// <summary>The commands collected, in order.</summary>
+    public ReadOnlySpan<Cmd> Commands => cmds.AsSpan(0, count);
+
     /// <summary>Commands the last <see cref="Execute"/> left out because later opaque pictures hide them.</summary>
     public int Hidden { get; private set; }
 
     public void Clear()
     {
         count = 0;
+    }
+
+    public ref readonly Cmd this[int i] => ref cmds[i];
+
+    /// <summary>Becomes a copy of another list.</summary>
+    public void CopyFrom(DisplayList o)
+    {
+        count = 0;
+        for (var i = 0; i < o.count; i++) Add(o.cmds[i]);
     }
 
     public void Add(in Cmd c)
@@ -186,6 +198,59 @@ internal sealed class DisplayList
     }
 
     /// <summary>
+    /// The pixels that differ from the frame drawn before as separate whole-pixel rectangles (those that
+    /// overlap merged), so two small changes far apart are not drawn again with everything between them.
+    /// One rectangle as <see cref="Damage"/> gives when the lists differ in length; the whole target past most of it.
+    /// </summary>
+    public List<Rectangle> DamageParts(DisplayList old, int width, int height)
+    {
+        var parts = new List<Rectangle>();
+        if (old.count == 0 || count != old.count)
+        {
+            var d = Damage(old, width, height);
+            if (d.Width > 0 && d.Height > 0) parts.Add(d);
+            return parts;
+        }
+        void Add(Rectangle b)
+        {
+            if (b.Width <= 0 || b.Height <= 0) return;
+            const int margin = 2;
+            var left = Math.Max(0, (int)MathF.Floor(b.X) - margin);
+            var top = Math.Max(0, (int)MathF.Floor(b.Y) - margin);
+            var right = Math.Min(width, (int)MathF.Ceiling(b.X + b.Width) + margin);
+            var bottom = Math.Min(height, (int)MathF.Ceiling(b.Y + b.Height) + margin);
+            if (right > left && bottom > top) parts.Add(new Rectangle(left, top, right - left, bottom - top));
+        }
+        for (var i = 0; i < count; i++)
+            if (!SameCommand(i, old, i))
+            {
+                Add(cmds[i].Bounds);
+                Add(old.cmds[i].Bounds);
+            }
+        // Overlapping rectangles become one, until none overlap: no pixel is drawn twice.
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = 0; i < parts.Count && !merged; i++)
+                for (var j = i + 1; j < parts.Count; j++)
+                {
+                    var (a, b) = (parts[i], parts[j]);
+                    if (!Touches(a, b)) continue;
+                    var x0 = Math.Min(a.X, b.X);
+                    var y0 = Math.Min(a.Y, b.Y);
+                    parts[i] = new Rectangle(x0, y0, Math.Max(a.X + a.Width, b.X + b.Width) - x0, Math.Max(a.Y + a.Height, b.Y + b.Height) - y0);
+                    parts.RemoveAt(j);
+                    merged = true;
+                    break;
+                }
+        }
+        var area = 0f;
+        foreach (var p in parts) area += p.Width * p.Height;
+        if (area > 0.7f * width * height) return [new Rectangle(0, 0, width, height)];
+        return parts;
+    }
+
+    /// <summary>
     /// Walks back from the last command: whatever lies wholly inside a large opaque picture drawn
     /// later is never seen (the backdrop under a full-screen chart), so its pixels are not filled.
     /// </summary>
@@ -258,7 +323,17 @@ internal sealed class DisplayList
     /// the target), so it need not be cleared first: a pixel is painted when its centre lies inside a
     /// picture, so each cover counts only the pixels whose centres it holds.
     /// </summary>
-    public bool Covered(Rectangle area)
+    public bool Covered(Rectangle area) => CoveredBy(covers, area);
+
+    /// <summary>Whether the first <paramref name="n"/> commands paint every pixel of the area (each counted by its bounds).</summary>
+    public bool CoveredBy(int n, Rectangle area)
+    {
+        var rects = new List<Rectangle>(n);
+        for (var i = 0; i < n; i++) rects.Add(cmds[i].Bounds);
+        return CoveredBy(rects, area);
+    }
+
+    private static bool CoveredBy(List<Rectangle> covers, Rectangle area)
     {
         var left = new List<(int X0, int Y0, int X1, int Y1)> { ((int)area.X, (int)area.Y, (int)(area.X + area.Width), (int)(area.Y + area.Height)) };
         foreach (var c in covers)

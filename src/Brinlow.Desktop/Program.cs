@@ -63,7 +63,9 @@ public static class Program
 
     /// <summary>
     /// Starts the game on a worker thread while the window opens on this one, and paints the first
-    /// screen's textures there too; the game is used from this thread only once both are done.
+    /// screen's textures there too; the game is used from this thread only once both are done. The
+    /// map's first frame as the last start showed it is read meanwhile: when it shows what the first
+    /// frame will, the window puts it up at once and the first screen's own pictures follow behind it.
     /// </summary>
     internal static (Host Host, Game Game, RaylibWindow Window) StartWithWindow(Options opts, IAudioOut? audio, bool headless, int width, int height,
         bool fitMonitor = false, WindowPlace.Saved? saved = null)
@@ -71,24 +73,53 @@ public static class Program
         // Only whether a display is named: asking the server here would be one more connection a bare X server resets after.
         if (XScreen.Unusable(probe: false) is { } why) throw new CommandFailed(why);
         if (fitMonitor && XScreen.Size() is var (sw, sh)) (width, height) = RaylibWindow.FitTo(width, height, sw, sh);
-        var scale = RaylibWindow.ScaleFor(width, height);
+        var shape = CanvasShape.For(width, height);
+        var scale = shape.PixelsPerUnit;
+        var dataDir = FullPath(opts.Values.GetValueOrDefault("--data-dir") ?? DataDirectory.Default());
+        var keptFrame = Task.Run(() => dataDir == null ? null : FirstFrameFile.Read(dataDir, FirstFrameFile.Build, width, height));
         // The sea chart of the map is by far the largest picture; it is painted beside the start-up.
         var chart = Task.Run(() =>
         {
             Brinlow.Art.Kit.Paint.WarmUp();
-            return Renderer.PrepaintPicture(MapController.ChartPicture, MapController.ChartSize, scale);
+            return Renderer.PrepaintPicture(MapController.ChartPicture, MapController.ChartSizeFor(shape), scale);
         });
-        var starting = Task.Run(() =>
+        var starting = Task.Run(() => Boot(opts, audio, headless, (width, height)));
+        var painting = starting.ContinueWith(t =>
         {
-            var (host, game) = Boot(opts, audio, headless, (width, height));
-            var early = chart.GetAwaiter().GetResult();
-            return (host, game, Renderer.Prepaint(host.Current!.Root, scale, host.Log, early));
-        });
+            var (host, _) = t.GetAwaiter().GetResult();
+            return Renderer.Prepaint(host.Current!.Root, scale, host.Log, chart.GetAwaiter().GetResult());
+        }, TaskScheduler.Default);
         var window = new RaylibWindow(width, height, fitMonitor: fitMonitor, saved: saved);
-        var (h, g, painted) = starting.GetAwaiter().GetResult();
-        window.Attach(h, painted);
+        var (h, g) = starting.GetAwaiter().GetResult();
+        // Only the game that owns the data directory keeps its frame there (a second one on it keeps nothing).
+        var owned = g.DataDir != null && FullPath(g.DataDir) == dataDir ? g.DataDir : null;
+        var found = owned == null ? null : keptFrame.GetAwaiter().GetResult();
+        switch (found?.Verdict)
+        {
+            case FirstFrameFile.Verdict.Damaged:
+                FirstFrameFile.MoveAside(found, h.Log);
+                break;
+            case FirstFrameFile.Verdict.Stale:
+                h.Log.Info($"the kept first frame is not used: {found.Why}; it is made again");
+                break;
+        }
+        window.Attach(h);
+        window.UseKeptFrame(owned, found, painting);
         h.Capture = window;
         return (h, g, window);
+    }
+
+    private static string? FullPath(string? dir)
+    {
+        if (dir == null) return null;
+        try
+        {
+            return Path.GetFullPath(dir);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
     }
 
     private static int Play(Options opts)

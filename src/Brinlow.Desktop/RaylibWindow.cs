@@ -113,6 +113,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         if (targetW > 0) Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(w, h);
         renderer.Invalidate();
+        startDigest = null;
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         targetW = w;
         targetH = h;
@@ -225,7 +226,11 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
 
     public void Present()
     {
-        if (!DrawCanvas(wait: true) && !exposed) return;
+        if (!DrawCanvas(wait: true) && !exposed)
+        {
+            KeepIfResting();
+            return;
+        }
         Show();
     }
 
@@ -241,12 +246,13 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         if (!drawn && !exposed)
         {
             // The first still frame after a change: a good time to paint what scrolling would show next.
-            if (!renderer.Waiting && host.Current != null)
+            if (!renderer.Waiting && prepainting == null && host.Current != null)
             {
                 var hints = host.TakePaintAhead();
                 if (hints.Count > 0) renderer.PaintAhead(hints);
                 if (moved) renderer.PaintAround(host.Current.Root);
                 moved = false;
+                KeepIfResting();
             }
             return false;
         }
@@ -263,6 +269,12 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     /// to compare the two: they must give the same pixels.
     /// </summary>
     private static readonly bool DrawWhole = Environment.GetEnvironmentVariable("BRINLOW_DRAW_WHOLE") == "1";
+    /// <summary>
+    /// BRINLOW_LAYERS=0 draws every layer of a moving picture in a pass of its own, and BRINLOW_SHOT_WINDOW=1
+    /// captures the window's pixels as last shown instead of the canvas: together they compare the two.
+    /// </summary>
+    private static readonly bool Layers = Environment.GetEnvironmentVariable("BRINLOW_LAYERS") != "0" && !DrawWhole;
+    private static readonly bool ShotWindow = Environment.GetEnvironmentVariable("BRINLOW_SHOT_WINDOW") == "1";
 
     /// <summary>Draws and shows the next frame whole, changed or not.</summary>
     public void Redraw()
@@ -282,7 +294,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     public (int Count, int Hidden) LastCommands => renderer.LastCommands;
 
     /// <summary>Pictures still being painted for the frame that waits to be shown.</summary>
-    public bool Painting => renderer.Waiting;
+    public bool Painting => renderer.Waiting || prepainting != null;
 
     // The binding's own declaration of this call takes no arguments; the library's takes the two rectangles and the buffers.
     [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
@@ -348,14 +360,21 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         if (host.Current != null) renderer.Collect(host.Current.Root, host.Current.Focused, host.Time);
         if (host.Overlay.IsShown) renderer.Collect(host.Overlay.Root, host.Overlay.Focused, host.Time);
         if (!renderer.Changed) return false;
+        if (!shownOnce && kept != null)
+        {
+            if (DrawKept()) return true;
+        }
+        else if (AdoptPrepainted(wait || intoCanvas)) return false;
         if (!renderer.Prepare(wait || intoCanvas)) return false;
         if (DrawWhole) renderer.Invalidate();
         if (!intoCanvas && shownOnce && targetW == windowW && targetH == windowH && renderer.DrawsWhole)
         {
+            if (Layers) renderer.DrawLayerAbove();
             Raylib.BeginDrawing();
             renderer.Flush(new Color(11, 30, 51, 255));
             Raylib.EndDrawing();
             canvasStale = shownDirect = true;
+            startDigest = null;
             return true;
         }
         if (canvasStale)
@@ -367,39 +386,52 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         Raylib.BeginTextureMode(target);
         renderer.Flush(new Color(11, 30, 51, 255));
         Raylib.EndTextureMode();
+        NoteDrawn();
         return true;
     }
 
     /// <summary>The last drawn frame of the canvas as PNG bytes.</summary>
     public unsafe byte[] CapturePng()
     {
-        if (canvasStale) DrawCanvas(wait: true, intoCanvas: true);
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        // The window's own pixels where the last frame went straight into it (see ShotWindow).
+        var fromWindow = ShotWindow && canvasStale;
+        if (canvasStale && !fromWindow) DrawCanvas(wait: true, intoCanvas: true);
+        var image = fromWindow ? Raylib.LoadImageFromScreen() : Raylib.LoadImageFromTexture(target.Texture);
+        // The screen's pixels come top row first, the canvas texture's bottom row first.
+        if (fromWindow) Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         try
         {
-            var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var bmp = new SKBitmap(info);
-            Buffer.MemoryCopy(image.Data, (void*)bmp.GetPixels(), info.BytesSize, info.BytesSize);
-            // The canvas is opaque; drop the alpha the premultiplied blending leaves behind.
-            using var opaque = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
-            using (var c = new SKCanvas(opaque))
-            {
-                c.Clear(new SKColor(11, 30, 51));
-                using var shot = SKImage.FromBitmap(bmp);
-                c.DrawImage(shot, 0, 0, SKSamplingOptions.Default);
-            }
-            using var data = SKImage.FromBitmap(opaque).Encode(SKEncodedImageFormat.Png, 100);
-            return data.ToArray();
+            return CanvasPng(new ReadOnlySpan<byte>(image.Data, 4 * image.Width * image.Height), image.Width, image.Height);
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>The canvas's RGBA rows as its texture holds them (bottom row first) as the PNG the player would see.</summary>
+    internal static unsafe byte[] CanvasPng(ReadOnlySpan<byte> rows, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bmp = new SKBitmap(info);
+        var pixels = new Span<byte>((void*)bmp.GetPixels(), bmp.RowBytes * height);
+        for (var y = 0; y < height; y++) rows.Slice((height - 1 - y) * 4 * width, 4 * width).CopyTo(pixels.Slice(y * bmp.RowBytes));
+        // The canvas is opaque; drop the alpha the premultiplied blending leaves behind.
+        using var opaque = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        using (var c = new SKCanvas(opaque))
+        {
+            c.Clear(new SKColor(11, 30, 51));
+            using var shot = SKImage.FromBitmap(bmp);
+            c.DrawImage(shot, 0, 0, SKSamplingOptions.Default);
+        }
+        using var data = SKImage.FromBitmap(opaque).Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     public int TextureCount => renderer.TextureCount;
 
     public void Dispose()
     {
+        // A game left right after its start still keeps its first frame for the next one.
+        Keeping?.Wait(TimeSpan.FromSeconds(2));
         renderer.Release();
         if (targetW > 0) Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();

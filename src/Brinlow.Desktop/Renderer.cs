@@ -30,6 +30,10 @@ internal sealed partial class Renderer
     public float LastDamage { get; private set; }
     public TextureCache Cache => cache;
 
+    /// <summary>The frame collected last, and the one drawn last.</summary>
+    public DisplayList Collected => frame;
+    public DisplayList Drawn => drawn;
+
     /// <summary>Starts collecting a frame of a canvas of this size.</summary>
     public void Begin(float scale, int width, int height)
     {
@@ -86,6 +90,14 @@ internal sealed partial class Renderer
     /// </summary>
     public void Flush(Color background)
     {
+        if (layered)
+        {
+            FlushLayered();
+            (frame, drawn) = (drawn, frame);
+            cache.Trim();
+            return;
+        }
+        NoLayer();
         var damage = frame.Damage(drawn, targetW, targetH);
         if (damage.Width > 0 && damage.Height > 0)
         {
@@ -360,8 +372,31 @@ internal sealed partial class Renderer
 
     private void AddText(Element e, Pose p, float w, float h, float kk, float alpha, bool focused, double time)
     {
+        if (focused && e.Input is { Scrolls: true } field && field.Text.Length > 0)
+        {
+            AddScrolledLine(e, field, p, w, h, kk, alpha);
+            return;
+        }
         if (TextLook(e, w, h, kk, focused, time) is not var (look, color)) return;
         AddTexture(look, p, w, h, Tint(color, alpha));
+    }
+
+    /// <summary>
+    /// A field's line too long for it while it is typed into: painted whole at the field's own size,
+    /// moved as the field keeps its caret in view, and cut at the field's edges.
+    /// </summary>
+    private void AddScrolledLine(Element e, InputField field, Pose p, float w, float h, float kk, float alpha)
+    {
+        // A whole number of the painter's steps wide, so the line is drawn at the width it was painted at.
+        var lineW = Bucket(field.LineWidth * kk + 4);
+        var look = new TextPainter.Block(field.Text, e.FontSize * kk, lineW, Bucket(h), HAlign.Left, e.TextVAlign, Rgba.White, e.Bold, e.Shadow, false);
+        // From the field's centre to the line's, along the field's own x axis on the screen.
+        var shift = (field.TextLeft * kk + lineW / 2f - w / 2) * p.Sx;
+        var turn = p.Rotation * MathF.PI / 180;
+        var at = p with { Center = p.Center + new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * shift };
+        PushClip(p.Center, w * MathF.Abs(p.Sx), h * p.Sy);
+        AddTexture(look, at, lineW, h, Tint(e.TextColor, alpha));
+        PopClip();
     }
 
     private void AddFocus(Pose p, float w, float h, float radius, float alpha)
@@ -435,12 +470,14 @@ internal sealed partial class Renderer
             // Painted at its shown size: drawn texel for pixel at whole pixels, which paints the very pixels
             // the box would (those whose centres it holds) and lets the rasterizer copy without filtering.
             Raylib.SetTextureFilter(tex, TextureFilter.Point);
+            BindLayer();
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, whole.Width, whole.Height), whole, Vector2.Zero, 0, c.Tint);
             Rlgl.DrawRenderBatchActive();
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         }
         else
         {
+            BindLayer();
             Raylib.DrawTexturePro(tex, src, c.Dest, origin, c.Rotation, c.Tint);
             Rlgl.DrawRenderBatchActive();
         }
@@ -491,5 +528,9 @@ internal sealed partial class Renderer
 
     public void UsePrepainted(Dictionary<object, SKBitmap> painted) => cache.AddPainted(painted);
 
-    public void Release() => cache.Clear();
+    public void Release()
+    {
+        FreeLayer();
+        cache.Clear();
+    }
 }

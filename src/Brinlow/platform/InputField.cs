@@ -120,36 +120,72 @@ public sealed class InputField
         caret = text.Length;
     }
 
-    private (string Text, int Caret, int Anchor, float Size, float Width) placed = ("", -1, -1, 0, 0);
-    private float textLeft, caretX, selectionLeft, selectionRight;
+    private (string Text, int Caret, int Anchor, float Size, float Width, bool Focused) placed = ("", -1, -1, 0, 0, false);
+    private float caretX, selectionLeft, selectionRight;
+
+    /// <summary>The size the text is painted at: the element's own while the field has the focus, else shrunk to fit when it is too long.</summary>
+    public float PaintedSize { get; private set; }
+
+    /// <summary>
+    /// Whether the text, too long for the field while it is typed into, is painted at its own size
+    /// from <see cref="TextLeft"/> (left of the field's edge once it has moved on) and cut at the field's edges.
+    /// </summary>
+    public bool Scrolls { get; private set; }
+
+    /// <summary>Where the painted line starts and how wide it is, in the element's units from its left edge.</summary>
+    public float TextLeft { get; private set; }
+    public float LineWidth { get; private set; }
+
+    // How far the text has moved left to keep the caret in view; kept from one change to the next, as a field keeps its view.
+    private float scroll;
 
     /// <summary>
     /// Places the field's caret bar and selection band (children of its element) under the letters
     /// they belong to, measured with <paramref name="width"/>; measuring happens only when the text,
-    /// caret or selection changed. The caret blinks while the field has the focus.
+    /// caret or selection changed. The caret blinks while the field has the focus. A line too long
+    /// for the field keeps its size while it is typed and moves sideways so the caret stays in view.
     /// </summary>
     internal void Place(Element e, bool focused, double time, Func<string, float, bool, float>? width)
     {
         var bar = e.Child("Caret") ?? e.Add("Caret", 4, 0, c => { c.Anchor = new(0, 0.5f); c.Pivot = new(0.5f, 0.5f); });
         var band = e.Child("Selection") ?? e.Add("Selection", 0, 0, c => { c.Anchor = new(0, 0.5f); c.Pivot = new(0, 0.5f); });
-        if (placed != (text, caret, anchor, e.FontSize, e.EffectiveSize.X))
+        var fieldWidth = e.EffectiveSize.X;
+        if (placed != (text, caret, anchor, e.FontSize, fieldWidth, focused))
         {
-            placed = (text, caret, anchor, e.FontSize, e.EffectiveSize.X);
-            // A line too long for the field is painted smaller, in the painter's steps: the caret follows the letters as painted.
+            placed = (text, caret, anchor, e.FontSize, fieldWidth, focused);
             var size = e.FontSize;
-            if (width != null && e.SingleLine)
-                while (size > e.FontSize * 0.45f && width(text, size, e.Bold) > e.EffectiveSize.X + 1) size *= 0.92f;
-            float W(string s) => s.Length == 0 ? 0 : width?.Invoke(s, size, e.Bold) ?? s.Length * size * 0.55f;
-            var full = W(text);
-            textLeft = e.TextAlign switch
+            float Measure(string s, float at) => s.Length == 0 ? 0 : width?.Invoke(s, at, e.Bold) ?? s.Length * at * 0.55f;
+            var full = Measure(text, size);
+            Scrolls = focused && full > fieldWidth + 1;
+            // Not typed into, a line too long for the field is painted smaller, in the painter's steps.
+            if (!focused && e.SingleLine && width != null)
+                while (size > e.FontSize * 0.45f && full > fieldWidth + 1) full = Measure(text, size *= 0.92f);
+            PaintedSize = size;
+            LineWidth = full;
+            var caretAt = Measure(text[..caret], size);
+            if (Scrolls)
             {
-                HAlign.Left => 0,
-                HAlign.Right => e.EffectiveSize.X - full,
-                _ => (e.EffectiveSize.X - full) / 2,
-            };
-            caretX = textLeft + W(text[..caret]);
-            selectionLeft = textLeft + W(text[..SelectionStart]);
-            selectionRight = textLeft + W(text[..SelectionEnd]);
+                // The caret keeps a margin from both edges; past the line's end there is room for the caret only.
+                var margin = Math.Min(size * 0.6f, fieldWidth / 4);
+                if (caretAt - scroll > fieldWidth - margin) scroll = caretAt - (fieldWidth - margin);
+                if (caretAt - scroll < margin) scroll = caretAt - margin;
+                scroll = Math.Clamp(scroll, 0, full - fieldWidth + Math.Max(2, size / 7));
+                TextLeft = -scroll;
+            }
+            else
+            {
+                scroll = 0;
+                TextLeft = e.TextAlign switch
+                {
+                    HAlign.Left => 0,
+                    HAlign.Right => fieldWidth - full,
+                    _ => (fieldWidth - full) / 2,
+                };
+            }
+            caretX = TextLeft + caretAt;
+            // The band covers the selected letters that are in view.
+            selectionLeft = Math.Max(Scrolls ? 0 : float.MinValue, TextLeft + Measure(text[..SelectionStart], size));
+            selectionRight = Math.Min(Scrolls ? fieldWidth : float.MaxValue, TextLeft + Measure(text[..SelectionEnd], size));
         }
         var lineHeight = e.FontSize * 1.15f;
         bar.Fill = e.TextColor;
@@ -157,7 +193,7 @@ public sealed class InputField
         bar.Position = new(caretX, 0);
         bar.Visible = focused && !HasSelection && time % 1.0 < 0.55;
         band.Fill = e.TextColor.WithAlpha(0.3f);
-        band.Size = new(selectionRight - selectionLeft, lineHeight);
+        band.Size = new(Math.Max(0, selectionRight - selectionLeft), lineHeight);
         band.Position = new(selectionLeft, 0);
         band.Visible = HasSelection;
     }

@@ -13,9 +13,18 @@ public sealed class MapController : GameScreen
     public const string ChartPicture = "map\\chart";
     public const float ChartHeight = 1920 - MainTabBarController.Height;
 
-    /// <summary>The chart's size for the modes of the list that can be played, for painting it ahead of the start.</summary>
-    public static System.Numerics.Vector2 ChartSize =>
-        new(MapLayout.Width(Modes.GameModes.All.Count(m => m.Round != null && (m.OpensRoundFromMap || m.Learn != null && m.Catalogue != null))), ChartHeight);
+    /// <summary>
+    /// The chart's size on a canvas of this shape for the modes of the list that can be played, for
+    /// painting it ahead of the start: a landscape chart is as tall as the canvas above the tab bar
+    /// and its pages as wide as the canvas.
+    /// </summary>
+    public static System.Numerics.Vector2 ChartSizeFor(CanvasShape shape)
+    {
+        var count = Modes.GameModes.All.Count(m => m.Round != null && (m.OpensRoundFromMap || m.Learn != null && m.Catalogue != null));
+        if (!shape.Landscape) return new(MapLayout.Width(count), ChartHeight);
+        var height = shape.Size.Y - MainTabBarController.Height;
+        return new(MapLayout.Wide.For(shape.Size.X, height, TitleRoom).Width(count), height);
+    }
 
     // Islands for the free spots of the chart, in turn: their coast's seed and what stands on them.
     private static readonly (int Seed, string Kind)[] Isles =
@@ -151,6 +160,31 @@ public sealed class MapController : GameScreen
         }
     }
 
+    /// <summary>
+    /// Puts the coast's harbours where no button, label or badge of the chart stands in front of
+    /// their lights, for the layout and the labels as they are now.
+    /// </summary>
+    private void PlaceHarbours()
+    {
+        var size = scrollContent.EffectiveSize;
+        var covered = new List<SkiaSharp.SKRect>();
+        foreach (var b in buttons.Where(b => b.Element.Visible))
+            foreach (var e in b.Element.Descendants().Prepend(b.Element))
+                if (e.ShownInTree && (e.Picture != null || e.Fill != null || e.Gradient != null || e.Text != null))
+                    covered.Add(BoxOnChart(e, size.Y));
+        scrollContent.Get("chart").Picture = Art.Shell.MapChart.ChartWith(Art.Shell.MapChart.PlaceHarbours(size.X, size.Y, covered));
+    }
+
+    /// <summary>An element's box on the chart's picture: units from the chart's top left, y down.</summary>
+    internal SkiaSharp.SKRect BoxOnChart(Element e, float chartHeight)
+    {
+        var m = System.Numerics.Matrix3x2.Identity;
+        for (var p = e; p != null && p != scrollContent; p = p.Parent) m *= p.LocalMatrix;
+        var s = e.EffectiveSize;
+        var corners = new[] { System.Numerics.Vector2.Zero, new(s.X, 0), new(0, s.Y), s }.Select(c => System.Numerics.Vector2.Transform(c, m)).ToList();
+        return new SkiaSharp.SKRect(corners.Min(c => c.X), chartHeight - corners.Max(c => c.Y), corners.Max(c => c.X), chartHeight - corners.Min(c => c.Y));
+    }
+
     // The part of the chart's top the title covers.
     private const float TitleRoom = 160;
     private string? shownLanguage;
@@ -167,12 +201,16 @@ public sealed class MapController : GameScreen
         scrollContent.Height = chartBox.H;
         Root.Get("mapTitle").Width = canvas.X;
         tabBar.Arrange(canvas);
-        if (shownLanguage != null) Layout(shownLanguage);
+        LayOutChart();
     }
 
-    protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas)
+    protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas) => LayOutChart();
+
+    private void LayOutChart()
     {
-        if (shownLanguage != null) Layout(shownLanguage);
+        if (shownLanguage == null) return;
+        Layout(shownLanguage);
+        PlaceHarbours();
     }
 
     private static void Place(Element e, System.Numerics.Vector2 at, string picture)
@@ -228,7 +266,7 @@ public sealed class MapController : GameScreen
         new MigrationManager(Game).MigrateIfNeeded();
         Root.Get("mapTitle/titleText").Text = T("mapTitle");
         ratingTextQuestion.Text = T("ratingQuestion");
-        ratingTextYes.Text = T("ratingYes");
+        ratingTextYes.Text = T(AppSettings.IsReal(Game.Settings.marketplaceUrl) ? "ratingYes" : "ratingYesPlain");
         ratingTextNo.Text = T(AppSettings.IsReal(Game.Settings.feedbackAddress) ? "ratingNo" : "ratingNoPlain");
         ratingTextCancel.Text = T("ratingCancel");
         ShowRatingIfNeeded();
@@ -236,6 +274,7 @@ public sealed class MapController : GameScreen
         // Each mode's dashboard opens over its whole-screen backdrop: painted while the map is shown.
         foreach (var mode in Game.Modes.Where(m => Game.IsModePlayable(m.Code))) Host.PaintAhead(mode.Backdrop, Host.Canvas, keepAspect: false);
         Ui.ShareFontSize(buttons.Select(b => b.Element.Get("Label/Text")), MapButtonController.LabelSize);
+        PlaceHarbours();
         tabBar.OnOpen();
     }
 
@@ -273,16 +312,22 @@ public sealed class MapController : GameScreen
 
     private string RatedKey => PrefsStorage.VERSION_RATED + Host.Device.AppVersion;
 
+    /// <summary>The question is asked only when an answer leads somewhere: a page to rate on or an address for feedback.</summary>
     public void ShowRatingIfNeeded()
     {
-        if (Prefs.GetInt(GameManager.GAME_COUNT) > 10 && Prefs.GetInt(RatedKey) == 0 && Session.goodExperience)
+        var leads = AppSettings.IsReal(Game.Settings.marketplaceUrl) || AppSettings.IsReal(Game.Settings.feedbackAddress);
+        if (leads && Prefs.GetInt(GameManager.GAME_COUNT) > 10 && Prefs.GetInt(RatedKey) == 0 && Session.goodExperience)
             rating.Show();
     }
 
     public void RateYes()
     {
-        Host.Log.Info("open rating");
-        Host.Urls.Open(Game.Settings.marketplaceUrl);
+        // Without a page to rate on, "yes" is a kind word and closes the question.
+        if (AppSettings.IsReal(Game.Settings.marketplaceUrl))
+        {
+            Host.Log.Info("open rating");
+            Host.Urls.Open(Game.Settings.marketplaceUrl);
+        }
         rating.Hide();
         Prefs.SetInt(RatedKey, 1);
         Session.goodExperience = false;

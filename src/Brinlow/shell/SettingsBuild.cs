@@ -99,7 +99,7 @@ public sealed partial class SettingsController
         var s = Game.Settings;
         var mail = AppSettings.IsReal(s.feedbackAddress);
         getInTouchTitle = layout.Heading("getInTouchTitle");
-        getInTouchTitleKey = mail ? "getInTouchTitle" : "spreadWordTitle";
+        getInTouchTitleKey = mail ? "getInTouchTitle" : AppSettings.IsReal(s.marketplaceUrl) ? "spreadWordTitle" : "shareTitle";
         var card = layout.Card("touchCard");
         Element row;
         if (mail)

@@ -171,7 +171,10 @@ public sealed partial class SettingsController : GameScreen
         ShowNotice(T("shareCopied"));
     }
 
-    public string ShareText => T("appName") + ": " + T("shareAppTitle").Replace("{0}", Game.Settings.marketplaceUrl, StringComparison.Ordinal);
+    /// <summary>The invitation: with the game's store page when it has one, else without an address.</summary>
+    public string ShareText => T("appName") + ": " + (AppSettings.IsReal(Game.Settings.marketplaceUrl)
+        ? T("shareAppTitle").Replace("{0}", Game.Settings.marketplaceUrl, StringComparison.Ordinal)
+        : T("shareAppPlain"));
 
     public void OpenRating()
     {

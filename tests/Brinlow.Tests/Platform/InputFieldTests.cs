@@ -102,19 +102,66 @@ public class InputFieldTests
         _ = Vector2.Zero;
     }
 
+    /// <summary>
+    /// Typed into, a line too long for the field keeps its size and moves so the caret stays in
+    /// view, on its letters; not typed into, it is painted smaller to fit.
+    /// </summary>
     [Theory]
-    [InlineData("Ana", 40f)]
-    [InlineData("Alexandrina Wilhelmina B", 0f)]
-    public void The_caret_stays_on_the_letters_when_a_long_line_is_painted_smaller(string name, float fullSize)
+    [InlineData("Ana", true, false)]
+    [InlineData("Alexandrina Wilhelmina B", true, true)]
+    [InlineData("Alexandrina Wilhelmina B", false, false)]
+    public void The_caret_stays_on_the_letters_and_inside_the_field(string name, bool focused, bool scrolls)
     {
         var field = new InputField { MaxLength = 40 };
         field.Type(name);
         var e = new Element("field", 300, 60) { Input = field, FontSize = 40, SingleLine = true, TextAlign = HAlign.Left };
         // Letters half their size wide, as a simple measure.
         static float Width(string s, float size, bool bold) => s.Length * size * 0.5f;
-        field.Place(e, true, 0, Width);
+        field.Place(e, focused, 0, Width);
         var caret = e.Get("Caret");
+        Assert.Equal(scrolls, field.Scrolls);
         Assert.InRange(caret.Position.X, 0, e.Width + 1);
-        if (fullSize > 0) Assert.Equal(Width(name, fullSize, false), caret.Position.X, 1);
+        Assert.Equal(field.TextLeft + Width(name, field.PaintedSize, false), caret.Position.X, 1);
+        if (focused) Assert.Equal(40f, field.PaintedSize);
+        else Assert.True(field.LineWidth <= e.Width + 1 && field.PaintedSize < 40, "a long name not typed into is painted smaller to fit");
+        // The end of a line that moved stands at the field's right edge, with room for the caret.
+        if (scrolls) Assert.InRange(field.TextLeft + field.LineWidth, e.Width - 8, e.Width);
+    }
+
+    [Fact]
+    public void A_long_line_moves_with_the_caret_and_the_selection_band_stays_inside_the_field()
+    {
+        var (d, field, screen, host) = Open(maxLength: 40);
+        // Letters 20 units wide: 40 of them are 800 wide in the 600 wide field.
+        host.TextWidth = (s, _, _) => s.Length * 20;
+        var e = screen.Root.Get("name");
+        Run(d, "type " + new string('m', 40));
+        var bar = e.Get("Caret");
+        void CaretOnItsLetter()
+        {
+            Assert.InRange(bar.Position.X, 0, e.Width);
+            Assert.Equal(field.TextLeft + 20 * field.Caret, bar.Position.X, 1);
+        }
+        Assert.True(field.Scrolls);
+        Assert.Equal(e.FontSize, field.PaintedSize);
+        CaretOnItsLetter();
+        Run(d, "key Home");
+        Assert.Equal((0f, 0f), (field.TextLeft, bar.Position.X));
+        // Moving right within the view does not move the line; past its right margin it does.
+        for (var i = 0; i < 10; i++) Run(d, "key Right");
+        Assert.Equal(0f, field.TextLeft);
+        CaretOnItsLetter();
+        for (var i = 0; i < 25; i++) Run(d, "key Right");
+        Assert.True(field.TextLeft < 0);
+        CaretOnItsLetter();
+        Run(d, "key ctrl+A");
+        var band = e.Get("Selection");
+        Assert.Equal((0f, field.TextLeft + field.LineWidth), (band.Position.X, band.Position.X + band.Width));
+        Assert.True(band.Width <= e.Width);
+        // Cut back to a line that fits, it stands where its alignment puts it again.
+        Run(d, "key End\nkey shift+Home\ntype Ana");
+        Assert.False(field.Scrolls);
+        Assert.Equal((600 - 60) / 2f, field.TextLeft);
+        CaretOnItsLetter();
     }
 }

@@ -144,6 +144,11 @@ public class DashboardAndMapTests
         g.Run("expect visible VLButton/NewPanel\nexpect hidden VLButton/CoinImage");
     }
 
+    /// <summary>Settings with a store page to rate on and a feedback address, or with only the ones given.</summary>
+    private static Action<Host, string> Addresses(string market = "https://flathub.org/apps/org.brinlow.game", string feedback = "feedback@brinlow.org") =>
+        (h, _) => h.Resources.Override(AppSettings.RESOURCE, System.Text.Encoding.UTF8.GetBytes(
+            $$"""{ "feedbackAddress": "{{feedback}}", "marketplaceUrl": "{{market}}" }"""));
+
     [Theory]
     [InlineData(11, 0, true, true)]
     [InlineData(10, 0, true, false)]
@@ -152,7 +157,7 @@ public class DashboardAndMapTests
     [InlineData(11, 0, false, false)]
     public void The_rating_prompt_comes_after_good_moments_once_per_version(int count, int rated, bool good, bool shown)
     {
-        using var g = TestMode.Start();
+        using var g = TestMode.Start(prepare: Addresses());
         g.Prefs.SetInt(GameManager.GAME_COUNT, count);
         g.Prefs.SetInt("Version_rated_9.9.9", rated);
         g.Game.Session.goodExperience = good;
@@ -160,17 +165,36 @@ public class DashboardAndMapTests
         Assert.Equal(shown, g.Host.Current!.Root.Get("rating").Visible);
     }
 
+    /// <summary>With no page to rate on and nobody to write to, the game never asks; with only one of them it still does.</summary>
     [Theory]
-    [InlineData("RateYesButton", 1, true)]
-    // Without a feedback address, "no" only closes the question.
-    [InlineData("RateNoButton", -1, false)]
-    [InlineData("RateCancelButton", 0, false)]
-    public void Rating_answers_are_remembered_except_cancel(string button, int stored, bool opened)
+    [InlineData("", "", false)]
+    [InlineData("https://flathub.org/apps/org.brinlow.game", "", true)]
+    [InlineData("", "feedback@brinlow.org", true)]
+    [InlineData("https://shop.brinlow.example/", "", false)]
+    public void The_rating_prompt_asks_only_when_an_answer_leads_somewhere(string market, string feedback, bool shown)
     {
-        using var g = TestMode.Start();
+        using var g = TestMode.Start(prepare: Addresses(market, feedback));
         g.Prefs.SetInt(GameManager.GAME_COUNT, 11);
         g.Game.Session.goodExperience = true;
-        g.Run($"open MapScene\ntap {button}\nexpect hidden rating");
+        g.Run("open MapScene");
+        Assert.Equal(shown, g.Host.Current!.Root.Get("rating").Visible);
+    }
+
+    [Theory]
+    [InlineData("RateYesButton", 1, true, "https://flathub.org/apps/org.brinlow.game")]
+    // Without a page to rate on, "yes" only closes the question, and its button does not promise a rating.
+    [InlineData("RateYesButton", 1, false, "")]
+    // Without a feedback address, "no" only closes the question.
+    [InlineData("RateNoButton", -1, false, "https://flathub.org/apps/org.brinlow.game")]
+    [InlineData("RateCancelButton", 0, false, "https://flathub.org/apps/org.brinlow.game")]
+    public void Rating_answers_are_remembered_except_cancel(string button, int stored, bool opened, string market)
+    {
+        using var g = TestMode.Start(prepare: Addresses(market, market == "" ? "feedback@brinlow.org" : ""));
+        g.Prefs.SetInt(GameManager.GAME_COUNT, 11);
+        g.Game.Session.goodExperience = true;
+        g.Run("open MapScene");
+        Assert.Equal(g.Game.I18N.getString(market == "" ? "ratingYesPlain" : "ratingYes"), g.Run("print ratingTextYes").Trim());
+        g.Run($"tap {button}\nexpect hidden rating");
         Assert.Equal(stored, g.Prefs.GetInt("Version_rated_9.9.9"));
         Assert.False(g.Game.Session.goodExperience);
         Assert.Equal(opened, ((NoUrlOpener)g.Host.Urls).Opened.Count == 1);

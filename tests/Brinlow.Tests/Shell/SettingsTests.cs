@@ -149,10 +149,10 @@ public class SettingsTests
     }
 
     [Theory]
-    [InlineData("en", "Share and rate")]
-    [InlineData("de", "Teilen und bewerten")]
-    [InlineData("es", "Comparte y valora")]
-    [InlineData("fr", "Partager et noter")]
+    [InlineData("en", "Share")]
+    [InlineData("de", "Teilen")]
+    [InlineData("es", "Compartir")]
+    [InlineData("fr", "Partager")]
     public void The_shipped_game_offers_no_link_without_a_real_address(string language, string heading)
     {
         var shipped = System.Text.Json.JsonDocument.Parse(new ResourceStore().ReadText(AppSettings.RESOURCE)!);
@@ -160,8 +160,9 @@ public class SettingsTests
             Assert.DoesNotContain(".example", p.Value.GetString() ?? "", StringComparison.OrdinalIgnoreCase);
         using var g = TestGame.Start(language: language);
         Open(g);
-        g.Run($"expect text getInTouchTitle {heading}\nexpect visible ShareButton\nexpect visible RateButton");
-        foreach (var row in new[] { "FeedbackButton", "getInTouchText", "QuestionnaireButton", "socialBand", "SocialCommunityButton" })
+        g.Run($"expect text getInTouchTitle {heading}\nexpect visible ShareButton");
+        // No store page yet: nothing to rate on, so no rating row.
+        foreach (var row in new[] { "FeedbackButton", "getInTouchText", "RateButton", "QuestionnaireButton", "socialBand", "SocialCommunityButton" })
             Assert.Null(g.Host.Current!.Root.Find(row));
         // The shop has nothing to sell: it says every mode is included and offers no button.
         g.Run("tap shopButton\nexpect screen ShopScene\nexpect hidden openShopButton");
@@ -199,17 +200,20 @@ public class SettingsTests
         Assert.Equal(to, g.Run($"tap {pill}\npref get PREFS_LANGUAGE").Trim());
     }
 
-    [Fact]
-    public void Sharing_copies_the_invitation_with_the_marketplace_page_and_says_so()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sharing_copies_the_invitation_with_the_marketplace_page_where_there_is_one_and_says_so(bool page)
     {
-        using var g = TestGame.Start(language: "de");
+        using var g = page ? WithAddresses("de") : TestGame.Start(language: "de");
         var s = Open(g);
         g.ScrollTo("ShareButton");
         g.Run("tap ShareButton\nwait 0.5");
         var text = g.Host.Clipboard.GetText();
         Assert.NotNull(text);
         Assert.StartsWith("Brinlow: ", text);
-        Assert.Contains("https://flathub.org/apps/org.brinlow.game", text);
+        if (page) Assert.Contains("https://flathub.org/apps/org.brinlow.game", text);
+        else Assert.Equal("Brinlow: " + g.Game.I18N.getString("shareAppPlain"), text);
         Assert.Equal(g.Game.I18N.getString("shareCopied"), s.NoticeText);
         g.Run("wait 4");
         Assert.Equal("", s.NoticeText);

@@ -25,7 +25,8 @@ internal static class MapChart
 
     public static void Register()
     {
-        Pictures.Add("map\\chart", 1080 / 1720f, Chart);
+        Pictures.Add("map\\chart", 1080 / 1720f, (c, w, h) => Chart(c, w, h, MapIslands.DefaultHarbours));
+        Pictures.AddFamily(ChartPrefix, ReadChart);
         Pictures.Add("map\\compass", 1, (c, w, h) => CompassRose.Draw(c, w / 2, h / 2, Math.Min(w, h) * 0.48f, 1f));
         Pictures.AddFamily(IslePrefix, ReadIsle);
         Pictures.AddFamily(RoutePrefix, ReadRoute);
@@ -37,6 +38,65 @@ internal static class MapChart
 
     /// <summary>"map\route_DX_DY": a route to a point DX right and DY down (design units) of its start.</summary>
     public static string Route(int dx, int dy) => string.Create(CultureInfo.InvariantCulture, $"{RoutePrefix}{dx}_{dy}");
+
+    public const string ChartPrefix = "map\\chart_";
+
+    /// <summary>
+    /// The chart with its harbours at the given heights (fractions from the top): "map\chart" when they
+    /// stand where they always do, else "map\chart_H1_H2" in thousandths ("map\chart_none" for none).
+    /// </summary>
+    public static string ChartWith(IReadOnlyList<float> harbours)
+    {
+        var at = harbours.Select(f => (int)MathF.Round(Math.Clamp(f, 0, 1) * 1000)).ToList();
+        if (at.Order().SequenceEqual(MapIslands.DefaultHarbours.Select(f => (int)MathF.Round(f * 1000)).Order())) return "map\\chart";
+        return ChartPrefix + (at.Count == 0 ? "none" : string.Join('_', at.Select(a => a.ToString(CultureInfo.InvariantCulture))));
+    }
+
+    /// <summary>The harbours a chart picture's name places (fractions from the top), or null for a name that is no chart.</summary>
+    public static IReadOnlyList<float>? HarboursOf(string name)
+    {
+        if (name == "map\\chart") return MapIslands.DefaultHarbours;
+        if (!name.StartsWith(ChartPrefix, StringComparison.Ordinal)) return null;
+        var shape = name[ChartPrefix.Length..];
+        if (shape == "none") return Array.Empty<float>();
+        var list = new List<float>();
+        foreach (var part in shape.Split('_'))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var at) || at > 1000 || list.Count == 4) return null;
+            list.Add(at / 1000f);
+        }
+        return list;
+    }
+
+    private static Painter? ReadChart(string shape) =>
+        HarboursOf(ChartPrefix + shape) is { } harbours ? (c, w, h) => Chart(c, w, h, harbours) : null;
+
+    /// <summary>
+    /// Heights (fractions from the top) for the harbours of a chart w × h whose lights no box of
+    /// <paramref name="covered"/> (left, top, right, bottom; y down, in the chart's units) touches:
+    /// each as near its usual place as it can be, a harbour dropped where there is no free place.
+    /// </summary>
+    public static List<float> PlaceHarbours(float w, float h, IReadOnlyList<SKRect> covered)
+    {
+        const float Clearance = 10, Apart = 0.12f;
+        bool Free(float f)
+        {
+            var lights = MapIslands.HarbourLights(w, h, f * h);
+            lights.Inflate(Clearance, Clearance);
+            return covered.All(b => !b.IntersectsWith(lights));
+        }
+        var placed = new List<float>();
+        // The lower harbour first: it is the one the buttons stand in front of in a wide window.
+        foreach (var usual in MapIslands.DefaultHarbours.OrderByDescending(f => f))
+        {
+            float? best = null;
+            for (var f = 0.05f; f <= 0.951f; f += 0.005f)
+                if (Free(f) && placed.All(p => MathF.Abs(p - f) >= Apart) && (best == null || MathF.Abs(f - usual) < MathF.Abs(best.Value - usual)))
+                    best = f;
+            if (best != null) placed.Add(MathF.Round(best.Value, 3));
+        }
+        return placed;
+    }
 
     private static Painter? ReadIsle(string shape)
     {
@@ -76,12 +136,12 @@ internal static class MapChart
         };
     }
 
-    private static void Chart(SKCanvas c, float w, float h)
+    private static void Chart(SKCanvas c, float w, float h, IReadOnlyList<float> harbours)
     {
         var u = h / 1720;
         Water(c, w, h);
         Grid(c, w, h, u);
-        MapIslands.Coast(c, w, h, u, right: false);
+        MapIslands.Coast(c, w, h, u, right: false, harbours);
         MapIslands.Coast(c, w, h, u, right: true);
         Waves(c, w, h, u);
         Border(c, w, h, u);

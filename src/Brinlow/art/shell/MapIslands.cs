@@ -101,14 +101,52 @@ internal static class MapIslands
         }
     }
 
-    /// <summary>The mainland along one end of the chart, with a small harbour.</summary>
-    public static void Coast(SKCanvas c, float w, float h, float u, bool right)
+    /// <summary>Where the harbours of the left coast stand unless the map asks for other places: fractions of the height from the top.</summary>
+    public static readonly float[] DefaultHarbours = { 0.11f, 0.66f };
+
+    // The points the coastline runs through, a screen-height apart in eighths; the line is the smooth curve through them.
+    private static List<SKPoint> CoastPoints(float w, float h, float u, bool right)
     {
         var rnd = Seeded(right ? 61 : 31);
         var baseX = right ? 0.975f * w : 0.085f * w;
         var pts = new List<SKPoint>();
         for (var i = -1; i <= 9; i++)
             pts.Add(new SKPoint(baseX + rnd.Range(-45, 45) * u * (right ? 0.6f : 1), i * h / 8));
+        return pts;
+    }
+
+    /// <summary>Where the left coastline runs at height y (from the top) of a chart w × h.</summary>
+    public static float CoastX(float w, float h, float y)
+    {
+        var pts = CoastPoints(w, h, h / 1720, right: false);
+        var step = h / 8;
+        var i = Math.Clamp((int)MathF.Floor(y / step) + 1, 0, pts.Count - 2);
+        var t = Math.Clamp((y - pts[i].Y) / step, 0, 1);
+        // The same curve the coast is drawn with: each piece a cubic through its two points, its handles a sixth of the neighbours' span.
+        var p0 = pts[Math.Max(0, i - 1)];
+        var p1 = pts[i];
+        var p2 = pts[i + 1];
+        var p3 = pts[Math.Min(pts.Count - 1, i + 2)];
+        var c1 = p1.X + (p2.X - p0.X) / 6;
+        var c2 = p2.X - (p3.X - p1.X) / 6;
+        var s = 1 - t;
+        return s * s * s * p1.X + 3 * s * s * t * c1 + 3 * s * t * t * c2 + t * t * t * p2.X;
+    }
+
+    /// <summary>The box (left, top, right, bottom; y down) that a harbour's two lights and their glow take at height y of a chart w × h.</summary>
+    public static SKRect HarbourLights(float w, float h, float y)
+    {
+        var u = h / 1720;
+        var x = CoastX(w, h, y);
+        return new SKRect(x + 70 * u, y - 30 * u, x + 98 * u, y + 30 * u);
+    }
+
+    /// <summary>The mainland along one end of the chart, with small harbours on the left one at the given heights (fractions from the top).</summary>
+    public static void Coast(SKCanvas c, float w, float h, float u, bool right, IReadOnlyList<float>? harbours = null)
+    {
+        var pts = CoastPoints(w, h, u, right);
+        var baseX = right ? 0.975f * w : 0.085f * w;
+        harbours = right ? Array.Empty<float>() : harbours ?? DefaultHarbours;
         SKPath Edge(float dx)
         {
             var path = new SKPath();
@@ -162,7 +200,7 @@ internal static class MapIslands
         for (var i = 0; i < 34; i++)
         {
             var ty = woods.Range(0.03f, 0.97f) * h;
-            if (!right && (Math.Abs(ty - 0.66f * h) < 90 * u || Math.Abs(ty - UpperHarbour * h) < 90 * u)) continue;
+            if (harbours.Any(at => Math.Abs(ty - at * h) < 90 * u)) continue;
             var depth = woods.Range(110, right ? 150 : 330) * u;
             var tx = right ? baseX + depth : baseX - depth;
             var tr = woods.Range(14, 24) * u;
@@ -170,13 +208,8 @@ internal static class MapIslands
             c.DrawCircle(tx, ty, tr, crown);
             c.DrawCircle(tx - tr * 0.3f, ty - tr * 0.3f, tr * 0.45f, lit);
         }
-        if (right) return;
-        Harbour(c, pts[5].X, 0.66f * h, u);
-        Harbour(c, pts[3].X, UpperHarbour * h, u);
+        foreach (var at in harbours) Harbour(c, CoastX(w, h, at * h), at * h, u);
     }
-
-    /// <summary>The upper harbour stands above the first button of the coast's column, so its label never covers the harbour lights.</summary>
-    private const float UpperHarbour = 0.13f;
 
     /// <summary>A jetty reaching into the sea, a red and a green light at its head, roofs behind.</summary>
     private static void Harbour(SKCanvas c, float x, float y, float u)

@@ -95,9 +95,7 @@ public sealed partial class GWGameController
     private Vector3 Lerp(ref float clock, Vector3 start, Vector3 target, float dt)
     {
         clock = Math.Min(clock + dt, LERP_TIME);
-        var t = clock / LERP_TIME;
-        var s = Math.Clamp(t * t * t * (t * (6 * t - 15) + 10) * gameSpeed, 0, 1);
-        return start + s * (target - start);
+        return start + GWPassage.TurnShare(clock, gameSpeed) * (target - start);
     }
 
     /// <summary>The manoeuvre: the own vessel turns (the catalogue's way or its accepted mirror), the wind meter with it, the other vessel reacts.</summary>
@@ -113,7 +111,13 @@ public sealed partial class GWGameController
             ShowVerdict(false, answered: false);
             showAnswers();
         }
-        var k = CourseChange;
+        var q = currentQuestion;
+        // Begun late, the rules' turns may not keep the hulls apart: the passage is run ahead and the turns made bolder where needed.
+        (ownTurn, otherTurn) = GWPassage.Plan(
+            Passage(own, GWQuestions.OWN_SPEED, q.ownVesselType == GWQuestions.VESSEL_TYPE_SAILING),
+            Passage(other, q.otherSpeed, q.otherVesselType is GWQuestions.VESSEL_TYPE_SAILING or GWQuestions.VESSEL_TYPE_SAILING_UNKNOWN_SAIL),
+            CourseChange, q.otherCourseChange, gameSpeed, oldDist, q.windDirection);
+        var k = ownTurn;
         changeCourse1Done = true;
         ownCurrentLerpTime = 0;
         ownStartCourse = own.Rotation;
@@ -121,14 +125,14 @@ public sealed partial class GWGameController
         windStartCourse = new Vector3(0, 0, windMeter.Rotation);
         windTargetCourse = Heading(windMeter.Rotation - k);
         windCurrentLerpTime = 0;
-        ChangeOtherCourse(currentQuestion.otherCourseChange);
+        ChangeOtherCourse(otherTurn);
         own.Sails.MoveSails(ownTargetCourse, currentQuestion.windDirection);
     }
 
     /// <summary>The turn back once the vessels move apart.</summary>
     public void ChangeOwnCourse2()
     {
-        var k = CourseChange;
+        var k = ownTurn;
         ownCurrentLerpTime = 0;
         changeCourse2Done = true;
         ownStartCourse = own.Rotation;
@@ -136,7 +140,7 @@ public sealed partial class GWGameController
         ownTargetCourse = Heading(own.Rotation.Z - k);
         windTargetCourse = windStartCourse + Heading(k);
         windCurrentLerpTime = 0;
-        ChangeOtherCourse(-currentQuestion.otherCourseChange);
+        ChangeOtherCourse(-otherTurn);
         answers.Hide();
         own.Sails.MoveSails(ownTargetCourse, currentQuestion.windDirection);
     }
@@ -148,6 +152,19 @@ public sealed partial class GWGameController
         otherTargetCourse = Heading(other.Rotation.Z + change);
         other.Sails.MoveSails(otherTargetCourse, currentQuestion.windDirection);
     }
+
+    /// <summary>The alterations of course this manoeuvre makes (own, other), the turn back undoes them.</summary>
+    public int ownTurn { get; private set; }
+    public int otherTurn { get; private set; }
+
+    private static GWPassage.Hull Passage(GWVessel v, float speed, bool sailing) => new()
+    {
+        Position = Flat(v.Position),
+        Heading = v.Rotation.Z,
+        Speed = speed,
+        Size = v.Hull.Size / GWVessel.PPU,
+        Sailing = sailing,
+    };
 
     private int CourseChange => mirroredDirectionSelected ? -currentQuestion.ownCourseChange : currentQuestion.ownCourseChange;
 

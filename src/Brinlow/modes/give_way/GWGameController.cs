@@ -359,10 +359,5 @@ public sealed partial class GWGameController : GameController
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
-    /// <summary>A vessel with heading h moves towards (−sin h, cos h).</summary>
-    private static Vector3 Direction(Vector3 rotation)
-    {
-        var (sin, cos) = MathF.SinCos(rotation.Z * MathF.PI / 180);
-        return new Vector3(-sin, cos, 0);
-    }
+    private static Vector3 Direction(Vector3 rotation) => new(GWPassage.Direction(rotation.Z), 0);
 }

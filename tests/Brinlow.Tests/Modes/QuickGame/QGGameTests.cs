@@ -274,6 +274,27 @@ public class QGGameTests
         Assert.Equal("Ana", QGNames.Shorten("Ana", QGLayout.NameSize, QGLayout.NameWidth, true));
     }
 
+    /// <summary>A name typed up to the limit keeps the field's size and moves along so the caret stays in the field, on its letter.</summary>
+    [Fact]
+    public void A_long_name_being_typed_keeps_its_size_and_its_caret_in_the_field()
+    {
+        using var g = WithPlayers();
+        var name = string.Concat(Enumerable.Repeat("Wilhelmina ", 4))[..QGPlayers.MaxNameLength];
+        g.Run("tap Player2");
+        var e = g.Host.Current!.Root.Get("Player2/InputField");
+        var field = e.Input!;
+        g.Run("type " + name + "\nwait 0.1");
+        Assert.Equal(QGPlayers.MaxNameLength, field.Length);
+        Assert.True(field.Scrolls);
+        Assert.Equal(QGLayout.NameSize, field.PaintedSize);
+        var caret = e.Get("Caret").Position.X;
+        Assert.InRange(caret, 0, e.Width);
+        Assert.Equal(field.TextLeft + Art.Kit.TextPainter.Width(field.Text, QGLayout.NameSize, true), caret, 1);
+        // Back at its start, the name stands at the field's left edge again.
+        g.Run("key Home\nwait 0.1");
+        Assert.Equal((0f, 0f), (field.TextLeft, e.Get("Caret").Position.X));
+    }
+
     [Theory]
     [InlineData("\"Ana\"")]
     [InlineData("42")]

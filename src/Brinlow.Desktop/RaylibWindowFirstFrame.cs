@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Text;
+using Brinlow.Art.Kit;
+using Brinlow.Platform;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Brinlow.Desktop;
+
+/// <summary>
+/// The first frame from the kept picture: when the first frame's draw commands are the ones the kept
+/// picture was taken of, the picture is put up at once (one upload and one draw) and the frame's own
+/// pictures are uploaded over the next frames behind it; they give the same pixels. When they differ,
+/// or nothing is kept, the first frame is drawn as every other, and taken as the picture to keep
+/// once the window rests on it.
+/// </summary>
+internal sealed partial class RaylibWindow
+{
+    private FirstFrameFile.Found? kept;
+    private string? keepDir;
+    // The pictures painted for the first screen while the kept frame stands in for it; drawn once they are all there.
+    private Task<Dictionary<object, SKBitmap>>? prepainting;
+    // The digest of the first frame drawn, while the canvas still holds it: kept when the window rests.
+    private byte[]? startDigest;
+
+    /// <summary>
+    /// Hands the window what the start found in <paramref name="dir"/> (the data directory this run
+    /// owns; null keeps nothing) and the first screen's pictures as they are being painted.
+    /// </summary>
+    public void UseKeptFrame(string? dir, FirstFrameFile.Found? found, Task<Dictionary<object, SKBitmap>> painting)
+    {
+        keepDir = dir;
+        kept = found is { Verdict: FirstFrameFile.Verdict.Usable } ? found : null;
+        if (kept == null) renderer.UsePrepainted(painting.GetAwaiter().GetResult());
+        else prepainting = painting;
+    }
+
+    /// <summary>
+    /// The kept picture as the first frame, when it shows what the collected frame would: true when it is up.
+    /// Until the first screen's own pictures are painted the canvas keeps it.
+    /// </summary>
+    private bool DrawKept()
+    {
+        var found = kept;
+        kept = null;
+        if (found?.Pixels is not { } pixels || pixels.Length != 4L * targetW * targetH || Describe(renderer.Collected) is not { } text
+            || !FirstFrameFile.Digest(text).AsSpan().SequenceEqual(found.Signature)) return AdoptPrepainted(wait: true);
+        // The rows are the canvas's own, bottom first: they go into its texture as they are, colour and alpha.
+        unsafe
+        {
+            fixed (byte* p = pixels.Span) Raylib.UpdateTexture(target.Texture, p);
+        }
+        host.Log.Info("the first frame is the one kept from the last start");
+        firstDrawn = true;
+        startDigest = null;
+        return true;
+    }
+
+    /// <summary>Hands the renderer the first screen's pictures once painted; false while they are still being painted.</summary>
+    private bool AdoptPrepainted(bool wait)
+    {
+        if (prepainting == null) return false;
+        if (!wait && !prepainting.IsCompleted) return true;
+        renderer.UsePrepainted(prepainting.GetAwaiter().GetResult());
+        prepainting = null;
+        return false;
+    }
+
+    /// <summary>
+    /// A frame was drawn into the canvas: the first one is remembered, to be kept once the window
+    /// rests on it (unless the kept picture already showed it); any later one replaces it.
+    /// </summary>
+    private void NoteDrawn()
+    {
+        if (firstDrawn)
+        {
+            startDigest = null;
+            return;
+        }
+        firstDrawn = true;
+        startDigest = keepDir != null && Describe(renderer.Drawn) is { } text ? FirstFrameFile.Digest(text) : null;
+    }
+
+    private bool firstDrawn;
+
+    /// <summary>The first frame being written to the data directory, once the window rested on it.</summary>
+    public Task? Keeping { get; private set; }
+
+    /// <summary>Called while the window rests: keeps the first frame when the canvas still holds it.</summary>
+    private void KeepIfResting()
+    {
+        if (startDigest != null && keepDir != null && !renderer.Waiting) KeepFirstFrame(keepDir);
+    }
+
+    /// <summary>The window rests on the first frame: its pixels are written to the data directory in the background.</summary>
+    private void KeepFirstFrame(string dir)
+    {
+        var digest = startDigest!;
+        startDigest = null;
+        var w = targetW;
+        var h = targetH;
+        byte[] pixels;
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            if (image.Width != w || image.Height != h || image.Format != PixelFormat.UncompressedR8G8B8A8) return;
+            pixels = new byte[4 * w * h];
+            unsafe
+            {
+                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        var log = host.Log;
+        Keeping = Task.Run(() =>
+        {
+            try
+            {
+                FirstFrameFile.Write(dir, FirstFrameFile.Build, w, h, digest, pixels);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Info($"the first frame cannot be kept in {dir} ({e.Message}); the next start draws it again");
+            }
+        });
+    }
+
+    /// <summary>
+    /// A frame's draw commands as text, equal for frames that give equal pixels; null when one of
+    /// them draws something that has no such text (it is then never kept).
+    /// </summary>
+    internal static string? Describe(DisplayList list)
+    {
+        var s = new StringBuilder();
+        foreach (ref readonly var c in list.Commands)
+        {
+            s.Append((int)c.Op).Append('|');
+            if (c.Key != null)
+            {
+                if (KeyText(c.Key) is not { } key) return null;
+                s.Append(key);
+            }
+            s.Append('|');
+            Append(s, c.Dest);
+            s.Append(F(c.Rotation)).Append(c.FlipX ? " f" : " -").Append(c.Upright ? " u " : " - ");
+            s.Append(c.Tint.R).Append(',').Append(c.Tint.G).Append(',').Append(c.Tint.B).Append(',').Append(c.Tint.A).Append(' ');
+            Append(s, c.Clip);
+            s.Append('\n');
+        }
+        return s.ToString();
+    }
+
+    private static string? KeyText(object key) => key switch
+    {
+        Renderer.PictureKey or ShapePainter.Box or TextPainter.Block or StrokeArt.Arc => key.ToString(),
+        StrokeArt.Line l => $"Line {F(l.Thick)} {l.Width} {l.Height} {string.Join(";", l.Points.Select(p => F(p.X) + "," + F(p.Y)))}",
+        _ => null,
+    };
+
+    private static void Append(StringBuilder s, Rectangle r) =>
+        s.Append(F(r.X)).Append(',').Append(F(r.Y)).Append(',').Append(F(r.Width)).Append(',').Append(F(r.Height)).Append(' ');
+
+    private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,53 @@
+using Brinlow.Desktop;
+using SkiaSharp;
+
+namespace Brinlow.Tests.Driver;
+
+/// <summary>
+/// A start on a data directory where the map's first frame was kept shows that frame at once; it
+/// must be exactly the picture the frame's own drawing gives, or the map would jump once its
+/// pictures are up.
+/// </summary>
+public class KeptFirstFrameTests
+{
+    [Fact]
+    public void The_kept_first_frame_has_the_pixels_of_the_map_drawn()
+    {
+        var dir = TestGame.TempDir();
+        const string script = """
+            pref set GAME_COUNT 1
+            wait 0.02
+            shot {0}/first-{1}.png
+            wait 0.5
+            shot {0}/later-{1}.png
+            """;
+        var a = WindowTests.RunWindowed(string.Format(script, dir, "a"), dir);
+        Assert.True(a.Code == 0, a.Err);
+        // What the first start kept is the canvas of its first frame, as the window's own shot shows it.
+        var kept = FirstFrameFile.Read(dir, FirstFrameFile.Build, 540, 960);
+        Assert.Equal(FirstFrameFile.Verdict.Usable, kept.Verdict);
+        File.WriteAllBytes(Path.Combine(dir, "kept.png"), RaylibWindow.CanvasPng(kept.Pixels!.Value.Span, 540, 960));
+        AssertSamePixels(Path.Combine(dir, "first-a.png"), Path.Combine(dir, "kept.png"));
+        var b = WindowTests.RunWindowed(string.Format(script, dir, "b"), dir);
+        Assert.True(b.Code == 0, b.Err);
+        Assert.Contains("the first frame is the one kept from the last start", File.ReadAllText(Path.Combine(dir, "brinlow.log")));
+        foreach (var shot in new[] { "first-b", "later-a", "later-b" }) AssertSamePixels(Path.Combine(dir, "first-a.png"), Path.Combine(dir, shot + ".png"));
+    }
+
+    private static void AssertSamePixels(string expected, string actual)
+    {
+        using var x = SKBitmap.Decode(expected);
+        using var y = SKBitmap.Decode(actual);
+        Assert.Equal((x.Width, x.Height), (y.Width, y.Height));
+        var differ = 0;
+        (int X, int Y)? first = null;
+        for (var py = 0; py < x.Height; py++)
+            for (var px = 0; px < x.Width; px++)
+                if (x.GetPixel(px, py) != y.GetPixel(px, py))
+                {
+                    differ++;
+                    first ??= (px, py);
+                }
+        Assert.True(differ == 0, $"{Path.GetFileName(actual)}: {differ} pixels differ from the map drawn, the first at {first}");
+    }
+}

@@ -112,6 +112,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         {
             // A word stopped while it was spoken is over now: nothing listens for it any more.
             if (active >= 0) Finish(active);
+            if (decoder != null) host.Log.Info("speech recognizer let go of its model");
             decoder?.Dispose();
             decoder = null;
             grammarKey = "";

@@ -45,7 +45,8 @@ public static class Program
         // BRINLOW_SPEECH_MODEL points at another pocketsphinx model directory (an English one).
         var model = Environment.GetEnvironmentVariable("BRINLOW_SPEECH_MODEL") is { Length: > 0 } m ? m : Brinlow.Platform.Speech.PocketSphinx.DefaultModelDir;
         var recognizer = new Brinlow.Platform.Speech.SphinxRecognizer(host,
-            headless ? new Brinlow.Platform.Speech.ScriptedMicrophone() : new Brinlow.Platform.Speech.ProcessMicrophone(), model);
+            headless ? new Brinlow.Platform.Speech.ScriptedMicrophone() : new Brinlow.Platform.Speech.ProcessMicrophone(), model)
+            { Released = NativeMemory.GiveBack };
         host.Speech = recognizer;
         host.Synthesizer = new Brinlow.Platform.Speech.ProcessSynthesizer();
         host.Quitting += recognizer.Dispose;

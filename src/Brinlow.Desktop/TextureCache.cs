@@ -35,10 +35,23 @@ internal sealed class TextureCache
     private readonly record struct Painted(SKBitmap Bitmap, bool Opaque)
     {
         public long Since { get; init; }
+        /// <summary>The bytes this picture counts against <see cref="AheadBudgetBytes"/> while it waits (painted ahead of its screen), else 0.</summary>
+        public long Ahead { get; init; }
     }
 
     /// <summary>Texture memory kept for pictures not drawn in the current frame.</summary>
-    public long BudgetBytes { get; set; } = 16L << 20;
+    public long BudgetBytes { get; set; } = 12L << 20;
+
+    /// <summary>
+    /// Pixels painted ahead of a screen that is not shown yet (being painted, or painted and not yet
+    /// drawn): beyond this, hints are left for the screen to paint when it opens.
+    /// </summary>
+    public long AheadBudgetBytes { get; set; } = 24L << 20;
+
+    private long aheadBytes;
+
+    /// <summary>Bytes painted, or being painted, ahead of their screen.</summary>
+    public long AheadBytes => Interlocked.Read(ref aheadBytes);
 
     public int Count => entries.Count;
     public long Bytes => bytes;
@@ -48,6 +61,9 @@ internal sealed class TextureCache
     public long UploadedBytes { get; private set; }
     // Counted apart: a concurrent dictionary's Count takes all its locks.
     private int pending;
+
+    /// <summary>Bytes of pixels painted and not yet uploaded.</summary>
+    public long PaintedBytes => ready.Values.Sum(p => (long)p.Bitmap.ByteCount);
 
     /// <summary>Pictures being painted or painted and not yet uploaded.</summary>
     public int Pending => Volatile.Read(ref pending);
@@ -71,7 +87,7 @@ internal sealed class TextureCache
             return entries.TryGetValue(key, out e) ? (e.Tex, e.W, e.H) : null;
         }
         if (!ready.TryRemove(key, out var p)) return null;
-        Interlocked.Decrement(ref pending);
+        Taken(p);
         e = Upload(key, p);
         return (e.Tex, e.W, e.H);
     }
@@ -103,7 +119,7 @@ internal sealed class TextureCache
                 }
                 if (clock.Elapsed.TotalMilliseconds < uploadMs && ready.TryRemove(key, out var p))
                 {
-                    Interlocked.Decrement(ref pending);
+                    Taken(p);
                     Upload(key, p).Used = frame;
                     continue;
                 }
@@ -157,16 +173,38 @@ internal sealed class TextureCache
         }
         parts.Remove(key);
         ready.TryRemove(key, out _);
-        Interlocked.Decrement(ref pending);
+        Taken(p);
         Adopt(key, p, part.Tex).Used = frame;
         return true;
     }
 
-    /// <summary>Paints keys on worker threads ahead of their use.</summary>
+    /// <summary>Paints keys on worker threads ahead of their use, in their order, while the pixels fit within <see cref="AheadBudgetBytes"/>.</summary>
     public void PaintAhead(IEnumerable<object> keys)
     {
         foreach (var key in keys)
-            if (!entries.ContainsKey(key) && !ready.ContainsKey(key)) PaintLater(key);
+        {
+            if (entries.ContainsKey(key) || ready.ContainsKey(key) || painting.ContainsKey(key)) continue;
+            var size = PixelBytes(key);
+            if (AheadBytes + size > AheadBudgetBytes) continue;
+            Interlocked.Add(ref aheadBytes, size);
+            if (!PaintLater(key, size)) Interlocked.Add(ref aheadBytes, -size);
+        }
+    }
+
+    /// <summary>The bytes of pixels a key paints, as far as the key tells (0 where it does not).</summary>
+    internal static long PixelBytes(object key) => key switch
+    {
+        Renderer.PictureKey p => 4L * p.Width * p.Height,
+        ShapePainter.Box b => 4L * b.Width * b.Height,
+        TextPainter.Block t => 4L * t.Width * t.Height,
+        _ => 0,
+    };
+
+    // A painting leaves the waiting ones: uploaded, or dropped.
+    private void Taken(Painted p)
+    {
+        Interlocked.Decrement(ref pending);
+        if (p.Ahead > 0) Interlocked.Add(ref aheadBytes, -p.Ahead);
     }
 
     /// <summary>Bitmaps painted ahead of time elsewhere (at start-up); each is uploaded when first needed.</summary>
@@ -177,23 +215,28 @@ internal sealed class TextureCache
             else bmp.Dispose();
     }
 
-    private void PaintLater(object key)
+    private bool PaintLater(object key, long ahead = 0)
     {
-        if (!painting.TryAdd(key, 0)) return;
+        if (!painting.TryAdd(key, 0)) return false;
         Interlocked.Increment(ref pending);
         ThreadPool.UnsafeQueueUserWorkItem(k =>
         {
             var kept = false;
             try
             {
-                if (PaintNow(k) is { } p && !(kept = ready.TryAdd(k, p with { Since = Volatile.Read(ref frame) }))) p.Bitmap.Dispose();
+                if (PaintNow(k) is { } p && !(kept = ready.TryAdd(k, p with { Since = Volatile.Read(ref frame), Ahead = ahead }))) p.Bitmap.Dispose();
             }
             finally
             {
                 painting.TryRemove(k, out _);
-                if (!kept) Interlocked.Decrement(ref pending);
+                if (!kept)
+                {
+                    Interlocked.Decrement(ref pending);
+                    if (ahead > 0) Interlocked.Add(ref aheadBytes, -ahead);
+                }
             }
         }, key, preferLocal: false);
+        return true;
     }
 
     // What is quick to paint (a label, a button's box) is painted at once; a large picture could take a whole frame.
@@ -265,7 +308,7 @@ internal sealed class TextureCache
                 {
                     if (parts.Remove(key, out var part)) Raylib.UnloadTexture(part.Tex);
                     old.Bitmap.Dispose();
-                    Interlocked.Decrement(ref pending);
+                    Taken(old);
                 }
         if (bytes <= BudgetBytes) return;
         foreach (var key in OverBudget(entries.Select(x => (x.Key, x.Value.Bytes, x.Value.Used)), bytes, BudgetBytes, frame))
@@ -304,7 +347,7 @@ internal sealed class TextureCache
             if (ready.TryRemove(key, out var p))
             {
                 p.Bitmap.Dispose();
-                Interlocked.Decrement(ref pending);
+                Taken(p);
             }
     }
 }

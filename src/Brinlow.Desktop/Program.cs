@@ -45,7 +45,8 @@ public static class Program
         // BRINLOW_SPEECH_MODEL points at another pocketsphinx model directory (an English one).
         var model = Environment.GetEnvironmentVariable("BRINLOW_SPEECH_MODEL") is { Length: > 0 } m ? m : Brinlow.Platform.Speech.PocketSphinx.DefaultModelDir;
         var recognizer = new Brinlow.Platform.Speech.SphinxRecognizer(host,
-            headless ? new Brinlow.Platform.Speech.ScriptedMicrophone() : new Brinlow.Platform.Speech.ProcessMicrophone(), model);
+            headless ? new Brinlow.Platform.Speech.ScriptedMicrophone() : new Brinlow.Platform.Speech.ProcessMicrophone(), model)
+            { Released = NativeMemory.GiveBack };
         host.Speech = recognizer;
         host.Synthesizer = new Brinlow.Platform.Speech.ProcessSynthesizer();
         host.Quitting += recognizer.Dispose;
@@ -76,6 +77,7 @@ public static class Program
         var scale = shape.PixelsPerUnit;
         var dataDir = FullPath(opts.Values.GetValueOrDefault("--data-dir") ?? DataDirectory.Default());
         var keptFrame = Task.Run(() => dataDir == null ? null : FirstFrameFile.Read(dataDir, FirstFrameFile.Build, width, height));
+        _ = Task.Run(BootWarmUp.Run);
         // The sea chart of the map is by far the largest picture; it is painted beside the start-up.
         var chart = Task.Run(() =>
         {

@@ -111,7 +111,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         var h = Math.Max(1, wh);
         if (w == targetW && h == targetH) return;
         if (targetW > 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
+        target = ColourTarget.Load(w, h);
         renderer.Invalidate();
         startDigest = null;
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -284,6 +284,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     }
 
     public long TextureBytes => renderer.Cache.Bytes;
+    public long PaintedBytes => renderer.Cache.PaintedBytes;
     public long Uploads => renderer.Cache.Uploads;
     public long UploadedBytes => renderer.Cache.UploadedBytes;
 
@@ -373,7 +374,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
             renderer.Flush(new Color(11, 30, 51, 255));
             Raylib.EndDrawing();
             canvasStale = shownDirect = true;
-            startDigest = null;
+            NoteDrawn();
             return true;
         }
         if (canvasStale)

@@ -21,7 +21,7 @@ internal static class Bench
     {
         var started = Process.GetCurrentProcess().StartTime;
         var (w, h) = opts.Size(540, 960);
-        double ms;
+        double ms, memory;
         if (bare)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -31,6 +31,7 @@ internal static class Bench
             Raylib.ClearBackground(Color.DarkBlue);
             Raylib.EndDrawing();
             ms = (DateTime.Now - started).TotalMilliseconds;
+            memory = PeakMemoryMiB();
             KeepMappings(opts);
             Raylib.CloseWindow();
         }
@@ -42,6 +43,7 @@ internal static class Bench
             host.Step(1 / 60f);
             window.Present();
             ms = (DateTime.Now - started).TotalMilliseconds;
+            memory = PeakMemoryMiB();
             KeepMappings(opts);
             // The window rests a few frames, as in play, so the next start on this directory finds its first frame kept.
             for (var i = 0; i < 10 && window.Keeping == null; i++)
@@ -50,7 +52,7 @@ internal static class Bench
                 window.PresentIfChanged();
             }
         }
-        Console.WriteLine($"first_frame_ms {ms.ToString("F1", CultureInfo.InvariantCulture)} peak_memory_mib {F(PeakMemoryMiB())}");
+        Console.WriteLine($"first_frame_ms {ms.ToString("F1", CultureInfo.InvariantCulture)} peak_memory_mib {F(memory)}");
         return 0;
     }
 
@@ -188,6 +190,8 @@ internal static class Bench
             if (host.HasScreen(mode.RoundScene) && provider.GetPlayLevelGroups().FirstOrDefault() is { } play)
                 yield return ($"round {code} {play.key}", () => host.GroupOpener!(mode.RoundScene, play.key), true);
         }
+        // Back on the map as a player comes back to it: its code is warm, its pictures may have left the texture budget.
+        yield return ("map again", () => host.OpenNow("MapScene"), false);
     }
 
     private static string Stats(List<FrameProbe.Sample> samples, Func<FrameProbe.Sample, double> of)

@@ -77,6 +77,7 @@ public static class Program
         var scale = shape.PixelsPerUnit;
         var dataDir = FullPath(opts.Values.GetValueOrDefault("--data-dir") ?? DataDirectory.Default());
         var keptFrame = Task.Run(() => dataDir == null ? null : FirstFrameFile.Read(dataDir, FirstFrameFile.Build, width, height));
+        _ = Task.Run(BootWarmUp.Run);
         // The sea chart of the map is by far the largest picture; it is painted beside the start-up.
         var chart = Task.Run(() =>
         {

@@ -383,7 +383,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
             renderer.Flush(new Color(11, 30, 51, 255));
             Raylib.EndDrawing();
             canvasStale = shownDirect = true;
-            startDigest = null;
+            NoteDrawn();
             return true;
         }
         if (canvasStale)

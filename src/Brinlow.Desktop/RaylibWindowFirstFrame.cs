@@ -67,8 +67,9 @@ internal sealed partial class RaylibWindow
     }
 
     /// <summary>
-    /// A frame was drawn into the canvas: the first one is remembered, to be kept once the window
-    /// rests on it (unless the kept picture already showed it); any later one replaces it.
+    /// A frame was drawn (into the canvas or straight into the window): the first one is remembered,
+    /// to be kept once the window rests on it (unless the kept picture already showed it); any later
+    /// one replaces it.
     /// </summary>
     private void NoteDrawn()
     {
@@ -97,6 +98,12 @@ internal sealed partial class RaylibWindow
     {
         var digest = startDigest!;
         startDigest = null;
+        if (canvasStale)
+        {
+            // It went straight into the window: the canvas gets it too, as a shot would.
+            DrawCanvas(wait: true, intoCanvas: true);
+            if (Describe(renderer.Drawn) is not { } text || !FirstFrameFile.Digest(text).AsSpan().SequenceEqual(digest)) return;
+        }
         var w = targetW;
         var h = targetH;
         byte[] pixels;

@@ -27,6 +27,8 @@ internal sealed class TextureCache
     private readonly Dictionary<object, Entry> entries = new();
     private readonly ConcurrentDictionary<object, Painted> ready = new();
     private readonly ConcurrentDictionary<object, byte> painting = new();
+    // Large pictures uploaded a band of rows at a time, over as many frames as the upload time needs: how many rows are up.
+    private readonly Dictionary<object, (Texture2D Tex, int Rows)> parts = new();
     private long frame;
     private long bytes;
 
@@ -79,6 +81,11 @@ internal sealed class TextureCache
             e.Used = frame;
             return (e.Tex, e.W, e.H);
         }
+        if (parts.ContainsKey(key))
+        {
+            UploadPart(key, null, 0);
+            return entries.TryGetValue(key, out e) ? (e.Tex, e.W, e.H) : null;
+        }
         if (!ready.TryRemove(key, out var p)) return null;
         Taken(p);
         e = Upload(key, p);
@@ -101,8 +108,15 @@ internal sealed class TextureCache
         foreach (var key in keys)
         {
             if (entries.TryGetValue(key, out var e)) { e.Used = frame; continue; }
-            if (ready.TryGetValue(key, out _))
+            if (ready.TryGetValue(key, out var waiting))
             {
+                // A large picture would stall the frame it is uploaded in: it goes up in bands, over several frames.
+                if (!double.IsInfinity(uploadMs) && Large(waiting.Bitmap))
+                {
+                    if (clock.Elapsed.TotalMilliseconds < uploadMs && UploadPart(key, clock, uploadMs)) continue;
+                    complete = false;
+                    continue;
+                }
                 if (clock.Elapsed.TotalMilliseconds < uploadMs && ready.TryRemove(key, out var p))
                 {
                     Taken(p);
@@ -122,6 +136,46 @@ internal sealed class TextureCache
             complete = false;
         }
         return complete;
+    }
+
+    // The most of one picture uploaded in one go while a frame waits on it: about a millisecond's work under software GL.
+    private const int PartBytes = 1 << 20;
+
+    private static bool Large(SKBitmap bmp) => 4L * bmp.Width * bmp.Height > 2 * PartBytes && bmp.RowBytes == 4 * bmp.Width;
+
+    /// <summary>
+    /// Uploads the next bands of rows of a large painted picture while the time allows (all of them
+    /// without a clock); true once the whole picture is up and its texture can be drawn.
+    /// </summary>
+    private unsafe bool UploadPart(object key, Stopwatch? clock, double uploadMs)
+    {
+        if (!ready.TryGetValue(key, out var p)) return false;
+        var bmp = p.Bitmap;
+        if (!parts.TryGetValue(key, out var part))
+        {
+            var id = Rlgl.LoadTexture(null, bmp.Width, bmp.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            var tex = new Texture2D { Id = id, Width = bmp.Width, Height = bmp.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            part = (tex, 0);
+        }
+        var band = Math.Max(1, PartBytes / bmp.RowBytes);
+        var pixels = (byte*)bmp.GetPixels();
+        do
+        {
+            var rows = Math.Min(band, bmp.Height - part.Rows);
+            Raylib.UpdateTextureRec(part.Tex, new Rectangle(0, part.Rows, bmp.Width, rows), pixels + (long)part.Rows * bmp.RowBytes);
+            part.Rows += rows;
+        } while (part.Rows < bmp.Height && (clock == null || clock.Elapsed.TotalMilliseconds < uploadMs));
+        if (part.Rows < bmp.Height)
+        {
+            parts[key] = part;
+            return false;
+        }
+        parts.Remove(key);
+        ready.TryRemove(key, out _);
+        Taken(p);
+        Adopt(key, p, part.Tex).Used = frame;
+        return true;
     }
 
     /// <summary>Paints keys on worker threads ahead of their use, in their order, while the pixels fit within <see cref="AheadBudgetBytes"/>.</summary>
@@ -157,7 +211,8 @@ internal sealed class TextureCache
     public void AddPainted(Dictionary<object, SKBitmap> painted)
     {
         foreach (var (key, bmp) in painted)
-            if (ready.TryAdd(key, new Painted(bmp, AllOpaque(bmp)) { Since = frame })) Interlocked.Increment(ref pending);
+            if (!entries.ContainsKey(key) && ready.TryAdd(key, new Painted(bmp, AllOpaque(bmp)) { Since = frame })) Interlocked.Increment(ref pending);
+            else bmp.Dispose();
     }
 
     private bool PaintLater(object key, long ahead = 0)
@@ -212,10 +267,13 @@ internal sealed class TextureCache
         return true;
     }
 
-    private Entry Upload(object key, Painted p)
+    private Entry Upload(object key, Painted p) => Adopt(key, p, Upload(p.Bitmap));
+
+    /// <summary>The texture of a painted picture becomes the key's entry; the picture's pixels are freed.</summary>
+    private Entry Adopt(object key, Painted p, Texture2D tex)
     {
         using var bmp = p.Bitmap;
-        var e = new Entry { Tex = Upload(bmp), W = bmp.Width, H = bmp.Height, Bytes = 4L * bmp.Width * bmp.Height, Used = frame, Opaque = p.Opaque };
+        var e = new Entry { Tex = tex, W = bmp.Width, H = bmp.Height, Bytes = 4L * bmp.Width * bmp.Height, Used = frame, Opaque = p.Opaque };
         entries[key] = e;
         bytes += e.Bytes;
         Uploads++;
@@ -248,6 +306,7 @@ internal sealed class TextureCache
             foreach (var (key, p) in ready)
                 if (frame - p.Since > UnusedFrames && ready.TryRemove(key, out var old))
                 {
+                    if (parts.Remove(key, out var part)) Raylib.UnloadTexture(part.Tex);
                     old.Bitmap.Dispose();
                     Taken(old);
                 }
@@ -282,6 +341,8 @@ internal sealed class TextureCache
         foreach (var e in entries.Values) Raylib.UnloadTexture(e.Tex);
         entries.Clear();
         bytes = 0;
+        foreach (var part in parts.Values) Raylib.UnloadTexture(part.Tex);
+        parts.Clear();
         foreach (var key in ready.Keys)
             if (ready.TryRemove(key, out var p))
             {

@@ -36,6 +36,19 @@ internal static partial class NativeMemory
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
+    private static int givingBack;
+
+    /// <summary>Gives the freed memory back on a worker thread (it walks the whole heap), once at a time.</summary>
+    public static void GiveBackSoon()
+    {
+        if (Interlocked.CompareExchange(ref givingBack, 1, 0) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try { GiveBack(); }
+            finally { Volatile.Write(ref givingBack, 0); }
+        }, null);
+    }
+
     /// <summary>The C heap now: bytes in use, bytes freed but kept by the arenas, and bytes in blocks of their own (mapped apart); null where it cannot tell.</summary>
     public static (long InUse, long FreeKept, long Mapped)? Heap()
     {

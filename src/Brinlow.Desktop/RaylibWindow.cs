@@ -112,6 +112,8 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         if (w == targetW && h == targetH) return;
         if (targetW > 0) Raylib.UnloadRenderTexture(target);
         target = ColourTarget.Load(w, h);
+        // Two windows' worth of pictures painted ahead: the next screen's backdrop and what scrolling shows next.
+        renderer.Cache.AheadBudgetBytes = 2L * 4 * w * h;
         renderer.Invalidate();
         startDigest = null;
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -252,6 +254,12 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
                 if (hints.Count > 0) renderer.PaintAhead(hints);
                 if (moved) renderer.PaintAround(host.Current.Root);
                 moved = false;
+                // A new screen is up with its pictures: what the last one freed goes back to the system.
+                if (host.Current != settled)
+                {
+                    settled = host.Current;
+                    NativeMemory.GiveBackSoon();
+                }
                 KeepIfResting();
             }
             return false;
@@ -262,6 +270,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     }
 
     private bool moved = true;
+    private Screen? settled;
     private (int W, int H) loggedSize;
 
     /// <summary>

@@ -234,7 +234,8 @@ public sealed class GameDashboardController : GameScreen
             var text = title.Text ?? "";
             title.Width = Math.Min(full, TextMetrics.LineWidth(text, title.FontSize, true) + 48);
             if (TextMetrics.LineWidth(text, title.FontSize, true) + 48 > full) title.Width = full;
-            title.Height = TextMetrics.HeightFor(text, title.FontSize, title.Width - 32, true) + 12;
+            // As many lines as the title is painted in, in the plate's own width: a line that fits gets no room for two.
+            title.Height = Art.Kit.TextPainter.PaintedLineCount(text, title.FontSize, title.Width, true) * title.FontSize * Art.Kit.TextPainter.LineHeight + 16;
             title.Fill = Theme.Night.WithAlpha(0.6f);
             title.CornerRadius = Math.Min(28, title.Height / 2);
             foreach (var name in new[] { "PlayPanel/PlayText", "LearnPanel/LearnText" })

@@ -59,6 +59,31 @@ public class DashboardCalmTests
         }
     }
 
+    /// <summary>Each station's title plate is as tall as the lines its title is painted in: no empty band above a one-line title.</summary>
+    [Theory]
+    [InlineData(1920, 1080, "de")]
+    [InlineData(1080, 1920, "fr")]
+    [InlineData(1920, 1080, "es")]
+    public void A_title_plate_holds_its_lines_and_no_empty_band(int w, int h, string lang)
+    {
+        using var g = TestGame.Start(language: lang);
+        g.Run($"pref set GAME_COUNT 1\nwindow {w} {h}");
+        foreach (var mode in g.Game.Modes.Where(m => !m.OpensRoundFromMap && g.Game.HasCatalogue(m.Code) && m.ShownIn(lang)))
+        {
+            g.Game.Session.gameMode = mode.Code;
+            g.Run("open GameDashboardScene");
+            foreach (var st in ((GameDashboardController)g.Host.Current!).Stations)
+            {
+                var title = st.Get("LevelText");
+                // The lines the painter sets the title in, in the plate's own width.
+                var lines = Brinlow.Art.Kit.TextPainter.PaintedLineCount(title.Text!, title.FontSize, title.Width, true);
+                var needs = lines * title.FontSize * Brinlow.Art.Kit.TextPainter.LineHeight;
+                Assert.True(title.Height >= needs && title.Height < needs + title.FontSize * 0.6f,
+                    $"{mode.Code} “{title.Text}”: a plate {title.Height:0} high for {lines} line(s)");
+            }
+        }
+    }
+
     /// <summary>Where the backdrop's row has boats' lights and their reflections, the calm water's row is one even colour.</summary>
     [Fact]
     public void Calm_water_has_no_decor_where_the_backdrop_has_it()
@@ -77,7 +102,7 @@ public class DashboardCalmTests
         Assert.True(Spread(backdrop, backdropRow, 0, 540) > 40, "the backdrop has no decor on this row to give way");
         // Well inside the feather (80 units, here 80 px) the row is the backdrop's own colour, even from end to end.
         Assert.InRange(Spread(calm, calmRow, 100, 440), 0, 3);
-        var own = DashboardCalm.RowColours("Dashboard\\dashboard_VL", 1080, 1920)[(int)(0.82f * 960)];
+        var own = DashboardCalm.RowColours("Dashboard\\dashboard_VL", 1080, 1920).Colours[(int)(0.82f * 960)];
         var seen = calm.GetPixel(270, calmRow);
         Assert.InRange(Math.Abs(own.Red - seen.Red) + Math.Abs(own.Green - seen.Green) + Math.Abs(own.Blue - seen.Blue), 0, 6);
     }

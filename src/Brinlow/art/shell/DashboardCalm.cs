@@ -68,7 +68,8 @@ internal static class DashboardCalm
                 for (var y = 0; y < (int)MathF.Ceiling(h); y++)
                 {
                     var t = top + (y + 0.5f) / h * (bottom - top);
-                    p.Color = rows[Math.Clamp((int)(t * rows.Length), 0, rows.Length - 1)];
+                    var at = Math.Clamp((int)(t * rows.Colours.Length), 0, rows.Colours.Length - 1);
+                    p.Color = rows.Colours[at].WithAlpha((byte)(255 * rows.Calm[at]));
                     c.DrawRect(new SKRect(0, y, w, y + 1), p);
                 }
             }
@@ -76,16 +77,28 @@ internal static class DashboardCalm
         };
     }
 
-    private static readonly ConcurrentDictionary<(string, int, int), SKColor[]> Rows = new();
+    private static readonly ConcurrentDictionary<(string, int, int), (SKColor[], float[])> Rows = new();
 
-    /// <summary>The colour most of each row of the backdrop has (each channel's median across the row), top to bottom.</summary>
-    internal static SKColor[] RowColours(string backdrop, int canvasW, int canvasH) =>
+    // A stretch of a row this far from the row's colour (summed over the channels) is part of something drawn there.
+    private const int Unlike = 36;
+    // A stretch longer than this share of the width is a large shape (a rocky point, a skyline's gap), not decor.
+    private const float LargeShape = 0.15f;
+    // Rows this far (in reference rows) from a large shape are left alone too, fading in over as many.
+    private const int Margin = 12;
+
+    /// <summary>
+    /// Each row of the backdrop, top to bottom: the colour most of it has (each channel's median across
+    /// the row), and how much calm water may lie over it (0 where a large shape crosses the row, as the
+    /// row's colour would cut it, 1 where it holds only small things: lights, hulls, piles, stars).
+    /// </summary>
+    internal static (SKColor[] Colours, float[] Calm) RowColours(string backdrop, int canvasW, int canvasH) =>
         Rows.GetOrAdd((backdrop, canvasW, canvasH), key =>
         {
             var rowsHigh = ReferenceRows;
             var wide = Math.Max(1, (int)MathF.Round(rowsHigh * (float)key.Item2 / key.Item3));
             using var bmp = Pictures.Paint(key.Item1, wide, rowsHigh)!;
             var colours = new SKColor[rowsHigh];
+            var large = new bool[rowsHigh];
             var hist = new int[4, 256];
             // Premultiplied RGBA bytes; the backdrop is opaque, so they are its colours.
             var pixels = bmp.GetPixelSpan();
@@ -108,8 +121,24 @@ internal static class DashboardCalm
                         if ((sum += hist[channel, v]) > half) return (byte)v;
                     return 255;
                 }
-                colours[y] = new SKColor(Median(0), Median(1), Median(2), Median(3));
+                var c = colours[y] = new SKColor(Median(0), Median(1), Median(2), Median(3));
+                int run = 0, longest = 0;
+                for (var x = 0; x < row.Length; x += 4)
+                {
+                    var off = Math.Abs(row[x] - c.Red) + Math.Abs(row[x + 1] - c.Green) + Math.Abs(row[x + 2] - c.Blue);
+                    run = off > Unlike ? run + 1 : 0;
+                    longest = Math.Max(longest, run);
+                }
+                large[y] = longest > LargeShape * wide;
             }
-            return colours;
+            var calm = new float[rowsHigh];
+            for (var y = 0; y < rowsHigh; y++)
+            {
+                var nearest = Margin * 2;
+                for (var d = 0; d < Margin * 2 && nearest == Margin * 2; d++)
+                    if (y - d >= 0 && large[y - d] || y + d < rowsHigh && large[y + d]) nearest = d;
+                calm[y] = Math.Clamp((nearest - Margin) / (float)Margin, 0, 1);
+            }
+            return (colours, calm);
         });
 }

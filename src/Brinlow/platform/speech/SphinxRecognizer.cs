@@ -20,6 +20,8 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     private IDisposable? capture;
     private int session;
     private volatile bool disposed;
+    // Whether the model was asked for since it was last let go (main thread).
+    private bool held;
 
     // Owned by the worker thread only.
     private PocketSphinx? decoder;
@@ -97,8 +99,30 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     {
         if (!IsEngineAvailable || disposed) return;
         EnsureWorker();
+        held = true;
         Queue(() => Decoder());
     }
+
+    /// <summary>Frees the model on the recognizer's thread once what was handed to it is done; a recording still running ends first.</summary>
+    public void Release()
+    {
+        if (!held || disposed) return;
+        held = false;
+        StopIfRecording();
+        Queue(() =>
+        {
+            // A word stopped while it was spoken is over now: nothing listens for it any more.
+            if (active >= 0) Finish(active);
+            if (decoder != null) host.Log.Info("speech recognizer let go of its model");
+            decoder?.Dispose();
+            decoder = null;
+            grammarKey = "";
+            Released?.Invoke();
+        });
+    }
+
+    /// <summary>Told on the recognizer's thread when the model was let go (the desktop hands the freed memory back to the system).</summary>
+    public Action? Released { get; init; }
 
     public void StartRecording(SpeechGrammar grammar)
     {
@@ -113,6 +137,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         inputLevel = 0;
         IsRecording = true;
         EnsureWorker();
+        held = true;
         Queue(() => Begin(s, grammar));
         capture = microphone.Start(
             chunk => Queue(() => Hear(s, chunk)),

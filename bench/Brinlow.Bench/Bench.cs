@@ -21,7 +21,7 @@ internal static class Bench
     {
         var started = Process.GetCurrentProcess().StartTime;
         var (w, h) = opts.Size(540, 960);
-        double ms;
+        double ms, memory;
         if (bare)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -31,6 +31,8 @@ internal static class Bench
             Raylib.ClearBackground(Color.DarkBlue);
             Raylib.EndDrawing();
             ms = (DateTime.Now - started).TotalMilliseconds;
+            memory = PeakMemoryMiB();
+            KeepMappings(opts);
             Raylib.CloseWindow();
         }
         else
@@ -41,6 +43,8 @@ internal static class Bench
             host.Step(1 / 60f);
             window.Present();
             ms = (DateTime.Now - started).TotalMilliseconds;
+            memory = PeakMemoryMiB();
+            KeepMappings(opts);
             // The window rests a few frames, as in play, so the next start on this directory finds its first frame kept.
             for (var i = 0; i < 10 && window.Keeping == null; i++)
             {
@@ -48,7 +52,7 @@ internal static class Bench
                 window.PresentIfChanged();
             }
         }
-        Console.WriteLine($"first_frame_ms {ms.ToString("F1", CultureInfo.InvariantCulture)} peak_memory_mib {F(PeakMemoryMiB())}");
+        Console.WriteLine($"first_frame_ms {ms.ToString("F1", CultureInfo.InvariantCulture)} peak_memory_mib {F(memory)}");
         return 0;
     }
 
@@ -148,7 +152,7 @@ internal static class Bench
             var (commands, hidden) = window.LastCommands;
             Console.WriteLine($"{label} [{shown}] | open {F(opening.Max(f => f.Wall))}/{F(opening.Max(f => f.Cpu))}, {opening.Count} | " +
                               $"live {live.Count(f => f.Shown)}/180, cpu {Stats(live, f => f.Cpu)}, wall {Stats(live, f => f.Wall)}, redrawn {Stats(live.Where(f => f.Shown).ToList(), f => 100 * f.Damage)} % | " +
-                              $"whole {Stats(whole, f => f.Wall)}, {Stats(whole, f => f.Cpu)}, {commands} draws of which {hidden} hidden | bare {Stats(beside, f => f.Wall)}, {Stats(beside, f => f.Cpu)}");
+                              $"whole {Stats(whole, f => f.Wall)}, {Stats(whole, f => f.Cpu)}, {commands} draws of which {hidden} hidden | bare {Stats(beside, f => f.Wall)}, {Stats(beside, f => f.Cpu)} | {MemoryNow(window)}");
             if (!round) continue;
             // Random taps answer questions, move on to the next and finish rounds: every change is a frame of its own.
             probe.Clear();
@@ -161,6 +165,7 @@ internal static class Bench
         var moving = probe.Moving(120, new List<FrameProbe.Sample>());
         Console.WriteLine($"bare_moving_picture {w}x{h} wall {Stats(moving, f => f.Wall)} cpu {Stats(moving, f => f.Cpu)}");
         Console.WriteLine(MemorySplit(window));
+        KeepMappings(opts);
         host.NotifyQuit();
         return 0;
     }
@@ -185,6 +190,8 @@ internal static class Bench
             if (host.HasScreen(mode.RoundScene) && provider.GetPlayLevelGroups().FirstOrDefault() is { } play)
                 yield return ($"round {code} {play.key}", () => host.GroupOpener!(mode.RoundScene, play.key), true);
         }
+        // Back on the map as a player comes back to it: its code is warm, its pictures may have left the texture budget.
+        yield return ("map again", () => host.OpenNow("MapScene"), false);
     }
 
     private static string Stats(List<FrameProbe.Sample> samples, Func<FrameProbe.Sample, double> of)
@@ -195,19 +202,46 @@ internal static class Bench
     }
 
     /// <summary>
-    /// The peak resident memory and what holds it now: the managed heap, the textures, the sounds made,
-    /// and the rest (native: SkiaSharp, SQLite, the GL driver, the runtime itself).
+    /// The peak resident memory and what holds it now: the managed heap (the sounds made are part of
+    /// it), the textures (held by the GL driver in the C heap), SkiaSharp's caches, SQLite, the rest
+    /// of the C heap in use (the GL driver and its shader compiler, pictures painted and not yet
+    /// uploaded, the speech model), what the C heap keeps freed, and the rest (code and data mapped
+    /// from files, thread stacks, the runtime).
     /// </summary>
     public static string MemorySplit(RaylibWindow window)
     {
         const double MiB = 1048576.0;
-        var managed = GC.GetGCMemoryInfo().HeapSizeBytes;
+        var gc = GC.GetGCMemoryInfo();
         var textures = window.TextureBytes;
         var sounds = Brinlow.Sound.SoundBank.MadeBytes;
+        var skia = SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() + SkiaSharp.SKGraphics.GetFontCacheUsed();
+        var sqlite = SQLitePCL.raw.sqlite3_memory_used();
         var resident = CurrentMemoryMiB();
-        var native = Math.Max(0, resident - (managed + textures + sounds) / MiB);
-        return $"peak_memory_mib {F(PeakMemoryMiB())} | now {F(resident)}: managed heap {F(managed / MiB)}, textures {F(textures / MiB)} in {window.TextureCount}, " +
-               $"sounds {F(sounds / MiB)}, native and the rest {F(native)}";
+        var painted = window.PaintedBytes;
+        var split = $"managed heap {F(gc.HeapSizeBytes / MiB)} (of it sounds {F(sounds / MiB)}; committed {F(gc.TotalCommittedBytes / MiB)}), textures {F(textures / MiB)} in {window.TextureCount}, " +
+                    $"painted and not yet uploaded {F(painted / MiB)}, SkiaSharp caches {F(skia / MiB)}, SQLite {F(sqlite / MiB)}";
+        if (NativeMemory.Heap() is var (inUse, kept, mapped))
+        {
+            var other = inUse + mapped - textures - painted - skia - sqlite;
+            var rest = resident - (gc.TotalCommittedBytes + inUse + mapped + kept) / MiB;
+            split += $", the rest of the C heap in use (GL driver, pictures being painted, speech model) {F(other / MiB)}, C heap freed and kept {F(kept / MiB)}, " +
+                     $"code, stacks and the rest {F(rest)}";
+        }
+        return $"peak_memory_mib {F(PeakMemoryMiB())} | now {F(resident)}: {split}";
+    }
+
+    /// <summary>The memory held after a screen: resident, managed heap, textures and the C heap in use.</summary>
+    private static string MemoryNow(RaylibWindow window)
+    {
+        const double MiB = 1048576.0;
+        var heap = NativeMemory.Heap() is var (inUse, _, mapped) ? $", C heap in use {F((inUse + mapped) / MiB)}" : "";
+        return $"memory now {F(CurrentMemoryMiB())}, managed {F(GC.GetGCMemoryInfo().HeapSizeBytes / MiB)}, textures {F(window.TextureBytes / MiB)}, painted and not uploaded {F(window.PaintedBytes / MiB)}{heap}";
+    }
+
+    /// <summary>With <c>--smaps FILE</c>, the process's memory mappings as they are now, to compare the game's with a bare window's.</summary>
+    private static void KeepMappings(CommandLine.Options opts)
+    {
+        if (opts.Values.GetValueOrDefault("--smaps") is { } file) File.Copy("/proc/self/smaps", file, overwrite: true);
     }
 
     /// <summary>The memory the process holds now (resident), in MiB.</summary>

@@ -31,6 +31,8 @@ internal static class BenchSpeech
 
     private static readonly SpeechGrammar Grammar = NASounds.Grammar();
 
+    private static volatile string? lastTrace;
+
     private sealed record Heard(List<string> Partials, string? Final, double? LatencyMs);
 
     public static int Run(CommandLine.Options opts)
@@ -44,10 +46,14 @@ internal static class BenchSpeech
         host.Prefs.SetInt(GameManager.GAME_COUNT, 3);
         // Settings to try while tuning, instead of the game's own.
         if (Tune("BRINLOW_TUNE_REJECT") is { } reject) speech.RejectionWeight = reject;
+        if (Tune("BRINLOW_TUNE_FLOOR") is { } floor) speech.QuietAboveFloor = (float)floor;
+        if (Tune("BRINLOW_TUNE_UNDO") is { } undo) speech.UndoRejected = undo > 0;
+        if (Tune("BRINLOW_TUNE_LOOP") is { } loop) speech.RejectionLoop = loop;
         if (Tune("BRINLOW_TUNE_END_FRAMES") is { } frames) speech.EndSilenceFrames = (int)frames;
         if (Tune("BRINLOW_TUNE_REJECT_NOISE") is { } noise) speech.RejectNoise = noise > 0;
+        if (Environment.GetEnvironmentVariable("BRINLOW_TUNE_ARGS") is { Length: > 0 } args) speech.DecoderSettings = args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (Tune("BRINLOW_TUNE_SETTLED_MS") is { } settled) speech.SettledAfter = TimeSpan.FromMilliseconds(settled);
-        Console.WriteLine($"speech settings: rejection weight {speech.RejectionWeight}{(speech.RejectNoise ? " with the sounds of no speech" : "")}, a word ends after {speech.EndSilenceFrames} frames of quiet (or a phrase settled for {speech.SettledAfter.TotalMilliseconds:0} ms and as long quiet), chunks of {Chunk} samples");
+        Console.WriteLine($"speech settings: rejection weight {speech.RejectionWeight} loop {speech.RejectionLoop}, rejected words {(speech.UndoRejected ? "undone" : "forgotten")}{(speech.RejectNoise ? " with the sounds of no speech" : "")}, a word ends after {speech.EndSilenceFrames} frames of quiet (or a phrase settled for {speech.SettledAfter.TotalMilliseconds:0} ms and as long quiet), chunks of {Chunk} samples{(speech.DecoderSettings.Count > 0 ? ", decoder " + string.Join(' ', speech.DecoderSettings) : "")}");
         var loading = Stopwatch.StartNew();
         speech.Warm();
         speech.Flush(TimeSpan.FromSeconds(30));
@@ -83,7 +89,7 @@ internal static class BenchSpeech
         Parallel.ForEach(voices.SelectMany(v => texts.Select(t => (v, t))), new ParallelOptions { MaxDegreeOfParallelism = 4 }, job =>
         {
             if (missing.ContainsKey(job.v.Name)) return;
-            if (job.v.Say(job.t, out var why) is { } s) clips[(job.v.Name, job.t)] = s;
+            if (Cached(job.v, job.t, out var why) is { } s) clips[(job.v.Name, job.t)] = s;
             else missing.TryAdd(job.v.Name, why ?? "no sound");
         });
         foreach (var (v, why) in missing) Console.WriteLine($"speech: voice {v} left out: {why}");
@@ -95,6 +101,8 @@ internal static class BenchSpeech
         var allLatency = new Dictionary<bool, List<double>> { [false] = new(), [true] = new() };
         var failures = new List<string>();
         var seed = 1;
+        var trace = Tune("BRINLOW_TUNE_TRACE") is > 0;
+        if (trace) speech.Trace = t => lastTrace = t;
         foreach (var v in voices)
         {
             // Each voice is a new player: the recognizer starts from what it knows of no one, then keeps what it learns of this voice.
@@ -107,6 +115,7 @@ internal static class BenchSpeech
                 foreach (var c in letters)
                 {
                     var heard = Listen(host, speech, clips[(v.Name, Said(c))], noisy, seed++);
+                    if (trace) Console.WriteLine($"TRACE {v.Name} {(noisy ? "noisy" : "clean")} said={Said(c)} {lastTrace} partials={string.Join('|', heard.Partials)}");
                     if (Judge(c, heard)) right++;
                     else failures.Add($"{v.Name}{(noisy ? " noisy" : "")}: {c} heard as {Shown(heard)}");
                     foreach (var asked in letters)
@@ -120,6 +129,7 @@ internal static class BenchSpeech
                 foreach (var w in Others)
                 {
                     var heard = Listen(host, speech, clips[(v.Name, w)], noisy, seed++);
+                    if (trace) Console.WriteLine($"TRACE {v.Name} {(noisy ? "noisy" : "clean")} said={w} {lastTrace} partials={string.Join('|', heard.Partials)}");
                     if (letters.Any(asked => Judge(asked, heard)))
                     {
                         other++;
@@ -148,6 +158,31 @@ internal static class BenchSpeech
         host.NotifyQuit();
         return 0;
     }
+
+    /// <summary>A voice's words, kept as raw samples in BRINLOW_TUNE_CLIPS (when set) so runs while tuning skip the synthesis.</summary>
+    private static short[]? Cached(SpeechVoice v, string text, out string? why)
+    {
+        why = null;
+        var dir = Environment.GetEnvironmentVariable("BRINLOW_TUNE_CLIPS");
+        if (string.IsNullOrEmpty(dir)) return v.Say(text, out why);
+        var file = Path.Combine(dir, $"{v.Name}-{text}.raw");
+        if (File.Exists(file))
+        {
+            var bytes = File.ReadAllBytes(file);
+            var samples = new short[bytes.Length / 2];
+            Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 2);
+            return samples;
+        }
+        var said = v.Say(text, out why);
+        if (said == null) return null;
+        Directory.CreateDirectory(dir);
+        var raw = new byte[said.Length * 2];
+        Buffer.BlockCopy(said, 0, raw, 0, raw.Length);
+        File.WriteAllBytes(file, raw);
+        return said;
+    }
+
+    private static readonly bool Fast = Tune("BRINLOW_TUNE_FAST") is > 0;
 
     private static double? Tune(string name) =>
         double.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null;
@@ -187,6 +222,16 @@ internal static class BenchSpeech
         {
             speech.StartRecording(Grammar);
             var mic = (ScriptedMicrophone)speech.Microphone;
+            if (Fast)
+            {
+                // While tuning: all the sound at once, no latency measured.
+                mic.Feed(framed);
+                speech.Flush(TimeSpan.FromSeconds(30));
+                if (speech.IsRecording) speech.StopIfRecording();
+                speech.Flush(TimeSpan.FromSeconds(30));
+                for (var i = 0; i < 3; i++) host.Step(1 / 60f);
+                return new Heard(partials, final, null);
+            }
             var fast = endOfWord / Chunk * Chunk;
             mic.Feed(framed[..fast]);
             speech.Flush(TimeSpan.FromSeconds(30));

@@ -45,7 +45,8 @@ public static class Program
         // BRINLOW_SPEECH_MODEL points at another pocketsphinx model directory (an English one).
         var model = Environment.GetEnvironmentVariable("BRINLOW_SPEECH_MODEL") is { Length: > 0 } m ? m : Brinlow.Platform.Speech.PocketSphinx.DefaultModelDir;
         var recognizer = new Brinlow.Platform.Speech.SphinxRecognizer(host,
-            headless ? new Brinlow.Platform.Speech.ScriptedMicrophone() : new Brinlow.Platform.Speech.ProcessMicrophone(), model);
+            headless ? new Brinlow.Platform.Speech.ScriptedMicrophone() : new Brinlow.Platform.Speech.ProcessMicrophone(), model)
+            { Released = NativeMemory.GiveBack };
         host.Speech = recognizer;
         host.Synthesizer = new Brinlow.Platform.Speech.ProcessSynthesizer();
         host.Quitting += recognizer.Dispose;
@@ -76,6 +77,7 @@ public static class Program
         var scale = shape.PixelsPerUnit;
         var dataDir = FullPath(opts.Values.GetValueOrDefault("--data-dir") ?? DataDirectory.Default());
         var keptFrame = Task.Run(() => dataDir == null ? null : FirstFrameFile.Read(dataDir, FirstFrameFile.Build, width, height));
+        _ = Task.Run(BootWarmUp.Run);
         // The sea chart of the map is by far the largest picture; it is painted beside the start-up.
         var chart = Task.Run(() =>
         {
@@ -89,6 +91,8 @@ public static class Program
             return Renderer.Prepaint(host.Current!.Root, scale, host.Log, chart.GetAwaiter().GetResult());
         }, TaskScheduler.Default);
         var window = new RaylibWindow(width, height, fitMonitor: fitMonitor, saved: saved);
+        // While the game still starts, a kept frame already read goes into the canvas; it is shown only if the first frame matches it.
+        if (keptFrame.IsCompletedSuccessfully && keptFrame.Result is { Verdict: FirstFrameFile.Verdict.Usable } early) window.Preload(early);
         var (h, g) = starting.GetAwaiter().GetResult();
         // Only the game that owns the data directory keeps its frame there (a second one on it keeps nothing).
         var owned = g.DataDir != null && FullPath(g.DataDir) == dataDir ? g.DataDir : null;

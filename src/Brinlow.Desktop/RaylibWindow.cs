@@ -111,7 +111,9 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         var h = Math.Max(1, wh);
         if (w == targetW && h == targetH) return;
         if (targetW > 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
+        target = ColourTarget.Load(w, h);
+        // Two windows' worth of pictures painted ahead: the next screen's backdrop and what scrolling shows next.
+        renderer.Cache.AheadBudgetBytes = 2L * 4 * w * h;
         renderer.Invalidate();
         startDigest = null;
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -252,6 +254,12 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
                 if (hints.Count > 0) renderer.PaintAhead(hints);
                 if (moved) renderer.PaintAround(host.Current.Root);
                 moved = false;
+                // A new screen is up with its pictures: what the last one freed goes back to the system.
+                if (host.Current != settled)
+                {
+                    settled = host.Current;
+                    NativeMemory.GiveBackSoon();
+                }
                 KeepIfResting();
             }
             return false;
@@ -262,6 +270,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     }
 
     private bool moved = true;
+    private Screen? settled;
     private (int W, int H) loggedSize;
 
     /// <summary>
@@ -284,6 +293,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
     }
 
     public long TextureBytes => renderer.Cache.Bytes;
+    public long PaintedBytes => renderer.Cache.PaintedBytes;
     public long Uploads => renderer.Cache.Uploads;
     public long UploadedBytes => renderer.Cache.UploadedBytes;
 
@@ -373,7 +383,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
             renderer.Flush(new Color(11, 30, 51, 255));
             Raylib.EndDrawing();
             canvasStale = shownDirect = true;
-            startDigest = null;
+            NoteDrawn();
             return true;
         }
         if (canvasStale)

@@ -31,6 +31,7 @@ internal sealed partial class RaylibWindow
     {
         keepDir = dir;
         kept = found is { Verdict: FirstFrameFile.Verdict.Usable } ? found : null;
+        if (kept == null && preloaded != null) ClearCanvas();
         if (kept == null) renderer.UsePrepainted(painting.GetAwaiter().GetResult());
         else prepainting = painting;
     }
@@ -44,16 +45,50 @@ internal sealed partial class RaylibWindow
         var found = kept;
         kept = null;
         if (found?.Pixels is not { } pixels || pixels.Length != 4L * targetW * targetH || Describe(renderer.Collected) is not { } text
-            || !FirstFrameFile.Digest(text).AsSpan().SequenceEqual(found.Signature)) return AdoptPrepainted(wait: true);
-        // The rows are the canvas's own, bottom first: they go into its texture as they are, colour and alpha.
-        unsafe
+            || !FirstFrameFile.Digest(text).AsSpan().SequenceEqual(found.Signature))
         {
-            fixed (byte* p = pixels.Span) Raylib.UpdateTexture(target.Texture, p);
+            if (preloaded != null) ClearCanvas();
+            return AdoptPrepainted(wait: true);
         }
+        if (!ReferenceEquals(found, preloaded)) Upload(pixels);
+        preloaded = null;
         host.Log.Info("the first frame is the one kept from the last start");
         firstDrawn = true;
         startDigest = null;
         return true;
+    }
+
+    private FirstFrameFile.Found? preloaded;
+
+    /// <summary>
+    /// Puts a kept frame into the canvas while the game is still starting, and draws the copy into the
+    /// window once without showing it, so its drawing code is built meanwhile: the first frame then
+    /// only has to show it. Nothing is shown until the first frame's own commands match the kept ones.
+    /// </summary>
+    public void Preload(FirstFrameFile.Found found)
+    {
+        if (found is not { Verdict: FirstFrameFile.Verdict.Usable, Pixels: { } pixels } || pixels.Length != 4L * targetW * targetH) return;
+        Upload(pixels);
+        Raylib.BeginDrawing();
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, targetW, -targetH), new Rectangle(0, 0, targetW, targetH),
+            System.Numerics.Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        preloaded = found;
+    }
+
+    // The rows are the canvas's own, bottom first: they go into its texture as they are, colour and alpha.
+    private unsafe void Upload(ReadOnlyMemory<byte> pixels)
+    {
+        fixed (byte* p = pixels.Span) Raylib.UpdateTexture(target.Texture, p);
+    }
+
+    // A kept frame put in ahead and not used: the canvas must not show it while the first frame is being painted.
+    private void ClearCanvas()
+    {
+        preloaded = null;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(11, 30, 51, 255));
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Hands the renderer the first screen's pictures once painted; false while they are still being painted.</summary>
@@ -67,8 +102,9 @@ internal sealed partial class RaylibWindow
     }
 
     /// <summary>
-    /// A frame was drawn into the canvas: the first one is remembered, to be kept once the window
-    /// rests on it (unless the kept picture already showed it); any later one replaces it.
+    /// A frame was drawn (into the canvas or straight into the window): the first one is remembered,
+    /// to be kept once the window rests on it (unless the kept picture already showed it); any later
+    /// one replaces it.
     /// </summary>
     private void NoteDrawn()
     {
@@ -97,6 +133,12 @@ internal sealed partial class RaylibWindow
     {
         var digest = startDigest!;
         startDigest = null;
+        if (canvasStale)
+        {
+            // It went straight into the window: the canvas gets it too, as a shot would.
+            DrawCanvas(wait: true, intoCanvas: true);
+            if (Describe(renderer.Drawn) is not { } text || !FirstFrameFile.Digest(text).AsSpan().SequenceEqual(digest)) return;
+        }
         var w = targetW;
         var h = targetH;
         byte[] pixels;

@@ -83,7 +83,7 @@ internal sealed partial class Renderer
         if (layerW != targetW || layerH != targetH)
         {
             FreeLayer();
-            layer = Raylib.LoadRenderTexture(targetW, targetH);
+            layer = ColourTarget.Load(targetW, targetH);
             (layerW, layerH) = (targetW, targetH);
         }
         var parts = list.DamageParts(aboveDrawn, targetW, targetH);

@@ -27,16 +27,31 @@ internal sealed class TextureCache
     private readonly Dictionary<object, Entry> entries = new();
     private readonly ConcurrentDictionary<object, Painted> ready = new();
     private readonly ConcurrentDictionary<object, byte> painting = new();
+    // Large pictures uploaded a band of rows at a time, over as many frames as the upload time needs: how many rows are up.
+    private readonly Dictionary<object, (Texture2D Tex, int Rows)> parts = new();
     private long frame;
     private long bytes;
 
     private readonly record struct Painted(SKBitmap Bitmap, bool Opaque)
     {
         public long Since { get; init; }
+        /// <summary>The bytes this picture counts against <see cref="AheadBudgetBytes"/> while it waits (painted ahead of its screen), else 0.</summary>
+        public long Ahead { get; init; }
     }
 
     /// <summary>Texture memory kept for pictures not drawn in the current frame.</summary>
-    public long BudgetBytes { get; set; } = 16L << 20;
+    public long BudgetBytes { get; set; } = 12L << 20;
+
+    /// <summary>
+    /// Pixels painted ahead of a screen that is not shown yet (being painted, or painted and not yet
+    /// drawn): beyond this, hints are left for the screen to paint when it opens.
+    /// </summary>
+    public long AheadBudgetBytes { get; set; } = 24L << 20;
+
+    private long aheadBytes;
+
+    /// <summary>Bytes painted, or being painted, ahead of their screen.</summary>
+    public long AheadBytes => Interlocked.Read(ref aheadBytes);
 
     public int Count => entries.Count;
     public long Bytes => bytes;
@@ -46,6 +61,9 @@ internal sealed class TextureCache
     public long UploadedBytes { get; private set; }
     // Counted apart: a concurrent dictionary's Count takes all its locks.
     private int pending;
+
+    /// <summary>Bytes of pixels painted and not yet uploaded.</summary>
+    public long PaintedBytes => ready.Values.Sum(p => (long)p.Bitmap.ByteCount);
 
     /// <summary>Pictures being painted or painted and not yet uploaded.</summary>
     public int Pending => Volatile.Read(ref pending);
@@ -63,8 +81,13 @@ internal sealed class TextureCache
             e.Used = frame;
             return (e.Tex, e.W, e.H);
         }
+        if (parts.ContainsKey(key))
+        {
+            UploadPart(key, null, 0);
+            return entries.TryGetValue(key, out e) ? (e.Tex, e.W, e.H) : null;
+        }
         if (!ready.TryRemove(key, out var p)) return null;
-        Interlocked.Decrement(ref pending);
+        Taken(p);
         e = Upload(key, p);
         return (e.Tex, e.W, e.H);
     }
@@ -85,11 +108,18 @@ internal sealed class TextureCache
         foreach (var key in keys)
         {
             if (entries.TryGetValue(key, out var e)) { e.Used = frame; continue; }
-            if (ready.TryGetValue(key, out _))
+            if (ready.TryGetValue(key, out var waiting))
             {
+                // A large picture would stall the frame it is uploaded in: it goes up in bands, over several frames.
+                if (!double.IsInfinity(uploadMs) && Large(waiting.Bitmap))
+                {
+                    if (clock.Elapsed.TotalMilliseconds < uploadMs && UploadPart(key, clock, uploadMs)) continue;
+                    complete = false;
+                    continue;
+                }
                 if (clock.Elapsed.TotalMilliseconds < uploadMs && ready.TryRemove(key, out var p))
                 {
-                    Interlocked.Decrement(ref pending);
+                    Taken(p);
                     Upload(key, p).Used = frame;
                     continue;
                 }
@@ -108,37 +138,105 @@ internal sealed class TextureCache
         return complete;
     }
 
-    /// <summary>Paints keys on worker threads ahead of their use.</summary>
+    // The most of one picture uploaded in one go while a frame waits on it: about a millisecond's work under software GL.
+    private const int PartBytes = 1 << 20;
+
+    private static bool Large(SKBitmap bmp) => 4L * bmp.Width * bmp.Height > 2 * PartBytes && bmp.RowBytes == 4 * bmp.Width;
+
+    /// <summary>
+    /// Uploads the next bands of rows of a large painted picture while the time allows (all of them
+    /// without a clock); true once the whole picture is up and its texture can be drawn.
+    /// </summary>
+    private unsafe bool UploadPart(object key, Stopwatch? clock, double uploadMs)
+    {
+        if (!ready.TryGetValue(key, out var p)) return false;
+        var bmp = p.Bitmap;
+        if (!parts.TryGetValue(key, out var part))
+        {
+            var id = Rlgl.LoadTexture(null, bmp.Width, bmp.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            var tex = new Texture2D { Id = id, Width = bmp.Width, Height = bmp.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            part = (tex, 0);
+        }
+        var band = Math.Max(1, PartBytes / bmp.RowBytes);
+        var pixels = (byte*)bmp.GetPixels();
+        do
+        {
+            var rows = Math.Min(band, bmp.Height - part.Rows);
+            Raylib.UpdateTextureRec(part.Tex, new Rectangle(0, part.Rows, bmp.Width, rows), pixels + (long)part.Rows * bmp.RowBytes);
+            part.Rows += rows;
+        } while (part.Rows < bmp.Height && (clock == null || clock.Elapsed.TotalMilliseconds < uploadMs));
+        if (part.Rows < bmp.Height)
+        {
+            parts[key] = part;
+            return false;
+        }
+        parts.Remove(key);
+        ready.TryRemove(key, out _);
+        Taken(p);
+        Adopt(key, p, part.Tex).Used = frame;
+        return true;
+    }
+
+    /// <summary>Paints keys on worker threads ahead of their use, in their order, while the pixels fit within <see cref="AheadBudgetBytes"/>.</summary>
     public void PaintAhead(IEnumerable<object> keys)
     {
         foreach (var key in keys)
-            if (!entries.ContainsKey(key) && !ready.ContainsKey(key)) PaintLater(key);
+        {
+            if (entries.ContainsKey(key) || ready.ContainsKey(key) || painting.ContainsKey(key)) continue;
+            var size = PixelBytes(key);
+            if (AheadBytes + size > AheadBudgetBytes) continue;
+            Interlocked.Add(ref aheadBytes, size);
+            if (!PaintLater(key, size)) Interlocked.Add(ref aheadBytes, -size);
+        }
+    }
+
+    /// <summary>The bytes of pixels a key paints, as far as the key tells (0 where it does not).</summary>
+    internal static long PixelBytes(object key) => key switch
+    {
+        Renderer.PictureKey p => 4L * p.Width * p.Height,
+        ShapePainter.Box b => 4L * b.Width * b.Height,
+        TextPainter.Block t => 4L * t.Width * t.Height,
+        _ => 0,
+    };
+
+    // A painting leaves the waiting ones: uploaded, or dropped.
+    private void Taken(Painted p)
+    {
+        Interlocked.Decrement(ref pending);
+        if (p.Ahead > 0) Interlocked.Add(ref aheadBytes, -p.Ahead);
     }
 
     /// <summary>Bitmaps painted ahead of time elsewhere (at start-up); each is uploaded when first needed.</summary>
     public void AddPainted(Dictionary<object, SKBitmap> painted)
     {
         foreach (var (key, bmp) in painted)
-            if (ready.TryAdd(key, new Painted(bmp, AllOpaque(bmp)) { Since = frame })) Interlocked.Increment(ref pending);
+            if (!entries.ContainsKey(key) && ready.TryAdd(key, new Painted(bmp, AllOpaque(bmp)) { Since = frame })) Interlocked.Increment(ref pending);
+            else bmp.Dispose();
     }
 
-    private void PaintLater(object key)
+    private bool PaintLater(object key, long ahead = 0)
     {
-        if (!painting.TryAdd(key, 0)) return;
+        if (!painting.TryAdd(key, 0)) return false;
         Interlocked.Increment(ref pending);
         ThreadPool.UnsafeQueueUserWorkItem(k =>
         {
             var kept = false;
             try
             {
-                if (PaintNow(k) is { } p && !(kept = ready.TryAdd(k, p with { Since = Volatile.Read(ref frame) }))) p.Bitmap.Dispose();
+                if (PaintNow(k) is { } p && !(kept = ready.TryAdd(k, p with { Since = Volatile.Read(ref frame), Ahead = ahead }))) p.Bitmap.Dispose();
             }
             finally
             {
                 painting.TryRemove(k, out _);
-                if (!kept) Interlocked.Decrement(ref pending);
+                if (!kept)
+                {
+                    Interlocked.Decrement(ref pending);
+                    if (ahead > 0) Interlocked.Add(ref aheadBytes, -ahead);
+                }
             }
         }, key, preferLocal: false);
+        return true;
     }
 
     // What is quick to paint (a label, a button's box) is painted at once; a large picture could take a whole frame.
@@ -169,10 +267,13 @@ internal sealed class TextureCache
         return true;
     }
 
-    private Entry Upload(object key, Painted p)
+    private Entry Upload(object key, Painted p) => Adopt(key, p, Upload(p.Bitmap));
+
+    /// <summary>The texture of a painted picture becomes the key's entry; the picture's pixels are freed.</summary>
+    private Entry Adopt(object key, Painted p, Texture2D tex)
     {
         using var bmp = p.Bitmap;
-        var e = new Entry { Tex = Upload(bmp), W = bmp.Width, H = bmp.Height, Bytes = 4L * bmp.Width * bmp.Height, Used = frame, Opaque = p.Opaque };
+        var e = new Entry { Tex = tex, W = bmp.Width, H = bmp.Height, Bytes = 4L * bmp.Width * bmp.Height, Used = frame, Opaque = p.Opaque };
         entries[key] = e;
         bytes += e.Bytes;
         Uploads++;
@@ -205,8 +306,9 @@ internal sealed class TextureCache
             foreach (var (key, p) in ready)
                 if (frame - p.Since > UnusedFrames && ready.TryRemove(key, out var old))
                 {
+                    if (parts.Remove(key, out var part)) Raylib.UnloadTexture(part.Tex);
                     old.Bitmap.Dispose();
-                    Interlocked.Decrement(ref pending);
+                    Taken(old);
                 }
         if (bytes <= BudgetBytes) return;
         foreach (var key in OverBudget(entries.Select(x => (x.Key, x.Value.Bytes, x.Value.Used)), bytes, BudgetBytes, frame))
@@ -239,11 +341,13 @@ internal sealed class TextureCache
         foreach (var e in entries.Values) Raylib.UnloadTexture(e.Tex);
         entries.Clear();
         bytes = 0;
+        foreach (var part in parts.Values) Raylib.UnloadTexture(part.Tex);
+        parts.Clear();
         foreach (var key in ready.Keys)
             if (ready.TryRemove(key, out var p))
             {
                 p.Bitmap.Dispose();
-                Interlocked.Decrement(ref pending);
+                Taken(p);
             }
     }
 }

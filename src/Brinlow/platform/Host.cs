@@ -229,7 +229,11 @@ public sealed class Host
         screen.OnOpen();
         if (Canvas != DesignSize || Shape.Landscape) screen.Arrange(Canvas, Shape.Landscape);
         Log.Info($"screen {name}");
+        ScreenOpened?.Invoke(screen);
     }
+
+    /// <summary>A screen has opened and been built (its name is set).</summary>
+    public event Action<Screen>? ScreenOpened;
 
     internal void NoteSound(SoundPlayer p)
     {

@@ -234,7 +234,8 @@ public sealed class GameDashboardController : GameScreen
             var text = title.Text ?? "";
             title.Width = Math.Min(full, TextMetrics.LineWidth(text, title.FontSize, true) + 48);
             if (TextMetrics.LineWidth(text, title.FontSize, true) + 48 > full) title.Width = full;
-            title.Height = TextMetrics.HeightFor(text, title.FontSize, title.Width - 32, true) + 12;
+            // As many lines as the title is painted in, in the plate's own width: a line that fits gets no room for two.
+            title.Height = Art.Kit.TextPainter.PaintedLineCount(text, title.FontSize, title.Width, true) * title.FontSize * Art.Kit.TextPainter.LineHeight + 16;
             title.Fill = Theme.Night.WithAlpha(0.6f);
             title.CornerRadius = Math.Min(28, title.Height / 2);
             foreach (var name in new[] { "PlayPanel/PlayText", "LearnPanel/LearnText" })
@@ -247,6 +248,7 @@ public sealed class GameDashboardController : GameScreen
         }
         if (n == 0) levelButtonItem.Hide();
         if (n < 2) lineRendererItem.Hide();
+        PlaceCalm();
         foreach (var st in stations) st.Get("PlayButton").Primary = st.Get("LearnButton").Primary = false;
         if (CurrentStation != null)
         {
@@ -323,6 +325,7 @@ public sealed class GameDashboardController : GameScreen
         scrollContent.Height = view.Height;
         Root.Get("navBar").Width = canvas.X;
         PlaceTrail();
+        PlaceCalm();
     }
 
     private (Element Panel, int Index)? pagePanel;
@@ -341,6 +344,65 @@ public sealed class GameDashboardController : GameScreen
     {
         PanelBack();
         PlaceTrail();
+        PlaceCalm();
+    }
+
+    /// <summary>
+    /// Behind each locked station, calm water in the backdrop's own colours: the scene's lights,
+    /// hulls, piles and masts give way round its tiles, names and title, wherever the trail scrolls it.
+    /// </summary>
+    private void PlaceCalm()
+    {
+        var layer = scrollContent.Child("calm") ?? scrollContent.Add("calm", 0, 0, e => e.FillParent = true);
+        if (layer.IndexInParent != 0)
+        {
+            layer.Remove();
+            scrollContent.InsertAt(0, layer);
+        }
+        layer.ClearChildren();
+        if (Descriptor is not { } mode) return;
+        var canvas = Host.Canvas;
+        var toCanvas = scrollContent.WorldMatrix;
+        for (var i = 0; i < trail.Count; i++)
+        {
+            var (st, _, _, open) = trail[i];
+            if (open || !st.Visible) continue;
+            var box = StationBox(st);
+            if (box is not var (min, max)) continue;
+            const float feather = Art.Shell.DashboardCalm.Feather;
+            min -= new Vector2(feather);
+            max += new Vector2(feather);
+            // Rows of the backdrop, from the canvas's top: the trail scrolls sideways only.
+            var top = 1 - Vector2.Transform(max, toCanvas).Y / canvas.Y;
+            var bottom = 1 - Vector2.Transform(min, toCanvas).Y / canvas.Y;
+            layer.Add("Calm" + i, max.X - min.X, max.Y - min.Y, e =>
+            {
+                e.Anchored(0, 0, 0, 0, min.X, min.Y);
+                e.Picture = Art.Shell.DashboardCalm.Name(mode.Code, canvas.X, canvas.Y, Math.Max(0, top), Math.Min(1, bottom));
+                e.PreserveAspect = false;
+                e.PassesInput = true;
+            });
+        }
+    }
+
+    /// <summary>The box (in the trail's units, y up) of what a station shows: its tiles, their names and its title.</summary>
+    private (Vector2 Min, Vector2 Max)? StationBox(Element st)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var e in st.Descendants())
+        {
+            if (!e.ShownInTree || e.Picture == null && e.Fill == null && string.IsNullOrEmpty(e.Text)) continue;
+            var m = Matrix3x2.Identity;
+            for (var p = e; p != null && p != scrollContent; p = p.Parent) m *= p.LocalMatrix;
+            var s = e.EffectiveSize;
+            foreach (var c in new[] { Vector2.Zero, new(s.X, 0), new(0, s.Y), s })
+            {
+                var at = Vector2.Transform(c, m);
+                min = Vector2.Min(min, at);
+                max = Vector2.Max(max, at);
+            }
+        }
+        return min.X <= max.X ? (min, max) : null;
     }
 
 

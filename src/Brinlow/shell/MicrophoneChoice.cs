@@ -43,10 +43,13 @@ public sealed class MicrophoneChoice
         });
     }
 
+    /// <summary>Whether there is a choice to offer: the microphone has more than one device.</summary>
+    public static bool Offered(Host host) => host.Speech is SphinxRecognizer { Microphone.Devices.Count: > 1 };
+
     /// <summary>The row in <paramref name="card"/> when the microphone has more than one device; null otherwise.</summary>
     internal static MicrophoneChoice? Build(GameScreen screen, SettingsLayout layout, Element card)
     {
-        if (screen.Host.Speech is not SphinxRecognizer { Microphone: { Devices.Count: > 1 } mic }) return null;
+        if (!Offered(screen.Host) || screen.Host.Speech is not SphinxRecognizer { Microphone: var mic }) return null;
         var choice = new MicrophoneChoice(screen, mic);
         var row = layout.Row(card, "MicrophoneButton", "Settings\\microphone", "microphone", "microphoneName", BarWidth + 40, choice.Next);
         row.Get("microphone").Text = screen.I18N.getString("microphone");

@@ -197,6 +197,13 @@ public sealed partial class SettingsController
     protected internal override void Update(float dt)
     {
         microphoneChoice?.Update(dt);
+        // The capture devices are looked for at start; when they are found after this screen was
+        // built, it is built again with the microphone's row (once).
+        if (microphoneChoice == null && !rebuilding && MicrophoneChoice.Offered(Host))
+        {
+            rebuilding = true;
+            Host.OpenScreen(Name);
+        }
         if (Focused == lastFocused) return;
         lastFocused = Focused;
         if (Focused == null || !IsBelow(Focused, scroll.Content!)) return;

@@ -56,6 +56,7 @@ public sealed partial class SettingsController : GameScreen
     }
 
     private MicrophoneChoice? microphoneChoice;
+    private bool rebuilding;
 
     protected internal override void OnBackKey() => goBack();
 

@@ -2,7 +2,7 @@ using Brinlow.Platform;
 
 namespace Brinlow.Sound;
 
-/// <summary>Every named clip of the game, synthesized on first use and kept.</summary>
+/// <summary>Every named clip of the game, synthesized on first use and kept within a budget.</summary>
 public static class SoundBank
 {
     public const string Music = "Sounds/BG/music";
@@ -49,7 +49,12 @@ public static class SoundBank
         if (make == null) return null;
         try
         {
-            return Cache.GetOrAdd(name, _ => new Lazy<SoundClip?>(() => make(), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+            Asked[name] = Interlocked.Increment(ref asks);
+            var made = Cache.GetOrAdd(name, _ => new Lazy<SoundClip?>(() => make(), LazyThreadSafetyMode.ExecutionAndPublication));
+            var fresh = !made.IsValueCreated;
+            var clip = made.Value;
+            if (fresh) KeepWithinBudget(name);
+            return clip;
         }
         catch (Exception e)
         {
@@ -59,11 +64,33 @@ public static class SoundBank
         }
     }
 
+    /// <summary>
+    /// Samples kept of the clips made. Beyond it the clips asked for longest ago are let go (a screen
+    /// that still plays one keeps it); one asked for again is made again.
+    /// </summary>
+    public static long BudgetBytes { get; set; } = 4L << 20;
+
+    // When each clip was last asked for, in asks counted since the start.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> Asked = new();
+    private static long asks;
+
+    private static long BytesOf(Lazy<SoundClip?> made) => made.IsValueCreated ? (long?)made.Value?.Samples.Length * sizeof(short) ?? 0 : 0;
+
+    private static void KeepWithinBudget(string keep)
+    {
+        var total = MadeBytes;
+        foreach (var (name, _) in Asked.Where(a => a.Key != keep).OrderBy(a => a.Value).ToList())
+        {
+            if (total <= BudgetBytes) return;
+            if (Cache.TryGetValue(name, out var made) && made.IsValueCreated && Cache.TryRemove(name, out _)) total -= BytesOf(made);
+        }
+    }
+
     /// <summary>Makes a clip on a worker thread; the clip itself is handed to the main thread only when done.</summary>
     public static Task<SoundClip?> Prepare(string name) => Task.Run(() => Get(name));
 
     /// <summary>The bytes of samples of every clip made so far.</summary>
-    public static long MadeBytes => Cache.Values.Where(l => l.IsValueCreated).Sum(l => (long?)l.Value?.Samples.Length * sizeof(short) ?? 0);
+    public static long MadeBytes => Cache.Values.Sum(BytesOf);
 
     private static SoundClip Clip(string name, Synth s, bool loop = false) => new(name, s.ToPcm(loop), Synth.DefaultRate);
 }

@@ -50,4 +50,26 @@ public class WindowPolicyTests
         // Everything but the current frame's released, and still over: the frame keeps what it draws.
         Assert.Equal(new[] { "older", "old", "recent" }, TextureCache.OverBudget(items, 220, 50, 10));
     }
+
+    [Fact]
+    public void Pictures_painted_ahead_stay_within_their_budget_and_a_cleared_cache_paints_ahead_again()
+    {
+        // Five boxes of 100 x 100 pixels ahead of their screen; the budget holds three.
+        var boxes = Enumerable.Range(0, 5).Select(i => (object)new Brinlow.Art.Kit.ShapePainter.Box(100, 100, 0, new Brinlow.Platform.Rgba(i / 10f, 0.5f, 0.5f, 1), null, null, 0, false)).ToList();
+        var cache = new TextureCache { AheadBudgetBytes = 3 * 4 * 100 * 100 };
+        cache.PaintAhead(boxes);
+        Assert.Equal(3 * 4 * 100 * 100, cache.AheadBytes);
+        Assert.True(SpinWait.SpinUntil(() => cache.PaintedBytes >= 3 * 4 * 100 * 100, TimeSpan.FromSeconds(20)));
+        Assert.Equal(3, cache.Pending);
+        // Asked again, nothing more fits.
+        cache.PaintAhead(boxes);
+        Assert.Equal(3, cache.Pending);
+        // Dropped, they no longer count: the budget is free for the next screen's pictures.
+        cache.Clear();
+        Assert.Equal((0, 0), (cache.AheadBytes, cache.Pending));
+        cache.PaintAhead(boxes.AsEnumerable().Reverse());
+        Assert.Equal(3 * 4 * 100 * 100, cache.AheadBytes);
+        Assert.True(SpinWait.SpinUntil(() => cache.Pending == 3 && cache.PaintedBytes >= 3 * 4 * 100 * 100, TimeSpan.FromSeconds(20)));
+        cache.Clear();
+    }
 }

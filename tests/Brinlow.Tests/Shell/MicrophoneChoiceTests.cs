@@ -12,7 +12,7 @@ public class MicrophoneChoiceTests
     {
         public int Captures;
         public string? Device { get; set; }
-        public IReadOnlyList<CaptureDevice> Devices => devices;
+        public IReadOnlyList<CaptureDevice> Devices { get; set; } = devices;
         public bool Probe(TimeSpan timeout) => true;
 
         public IDisposable Start(Action<short[]> chunk, Action<string> failed)
@@ -49,6 +49,18 @@ public class MicrophoneChoiceTests
         g.Run("tap MicrophoneButton\ntap MicrophoneButton");
         Assert.Null(mic.Device);
         Assert.Equal("", g.Run("pref get MICROPHONE").Trim());
+    }
+
+    [Fact]
+    public void Devices_found_after_the_settings_opened_bring_the_row_to_the_open_screen()
+    {
+        var mic = new DeviceMicrophone();
+        using var g = Start(mic);
+        g.Run("open SettingsScene\nwait 0.1");
+        Assert.Null(g.Host.Current!.Root.Find("MicrophoneButton"));
+        mic.Devices = [new("plughw:0,0", "HDA Intel PCH – ALC3246 Analog"), new("plughw:1,0", "USB Headset")];
+        g.Run("wait 0.1\nexpect screen SettingsScene\nexpect visible MicrophoneButton");
+        g.Run($"expect text microphoneName {g.Game.I18N.getString("microphoneDefault")}");
     }
 
     [Fact]

@@ -149,6 +149,14 @@ public static class TextPainter
         return Layout(text, font, width * 0.98f, true).Count;
     }
 
+    /// <summary>The lines the painter sets a text in, in a box of that width (unshrunk).</summary>
+    public static int PaintedLineCount(string text, float size, float width, bool bold)
+    {
+        var face = Art.Kit.Paint.Face(bold ? Fonts.Weight.Bold : Fonts.Weight.Medium);
+        using var font = Font(face, size);
+        return Layout(text, font, width, true).Count;
+    }
+
     /// <summary>The width of a text set on one line.</summary>
     public static float LineWidth(string text, float size, bool bold)
     {

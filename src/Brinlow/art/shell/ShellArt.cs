@@ -13,6 +13,7 @@ internal static class ShellArt
         MapButtons.Register();
         MapChart.Register();
         DashboardArt.Register();
+        DashboardCalm.Register();
         ModeIcons.Register();
         TabBarArt.Register();
         SettingsArt.Register();

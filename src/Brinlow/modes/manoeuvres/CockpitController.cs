@@ -100,9 +100,12 @@ public sealed class CockpitController
                 clutch.Visible = underSail || used.Contains(inName) || used.Contains(outName);
                 anyClutch |= clutch.Visible;
             }
-        // Without clutches their band holds the crew's buttons, clear of the harbour.
-        if (extraButtons != null) extraButtons.Position = anyClutch ? MNCockpitLayout.ExtrasOverScene : MNCockpitLayout.ExtrasInPanel;
+        // Without a clutch there is no band for them: the screen lays the shorter power cockpit out.
+        UnderSail = anyClutch;
     }
+
+    /// <summary>Whether the cockpit shows its clutch band (a sailing manoeuvre, or one that works a line); until a script is shown, yes.</summary>
+    public bool UnderSail { get; private set; } = true;
 
     /// <summary>Shows the extra buttons the script uses, in a row in the order of their codes.</summary>
     /// <summary>

@@ -12,9 +12,36 @@ namespace Brinlow.Modes.Manoeuvres;
 public static class MNCockpitLayout
 {
     public const float Height = 800;
+    /// <summary>The cockpit under engine has no clutch band: only the row of wheel, lever, wind meter and winch.</summary>
+    public const float PowerHeight = 480;
+    /// <summary>In a landscape window the cockpit under engine stands as a column: wheel and lever above, wind meter and winch below.</summary>
+    public static readonly Vector2 PowerColumn = new(680, 880);
 
-    /// <summary>Where the extra buttons' row starts: over the scene above the panel, or in the clutches' band when a manoeuvre under engine has none.</summary>
-    public static readonly Vector2 ExtrasOverScene = new(24, Height + 300), ExtrasInPanel = new(24, 250);
+    /// <summary>The cockpit's size for its rig and the window's shape.</summary>
+    public static Vector2 SizeFor(bool underSail, bool landscape) =>
+        underSail ? new Vector2(1080, Height) : landscape ? PowerColumn : new Vector2(1080, PowerHeight);
+
+    /// <summary>
+    /// Lays the cockpit out for its rig: under sail the full panel with its clutch band; under engine
+    /// the same controls without it, on a panel as high as they need (in a landscape window stacked
+    /// in two rows, so the harbour keeps the width). The extra buttons stand in their row over the scene.
+    /// </summary>
+    public static void Arrange(Element cockpit, bool underSail, bool landscape)
+    {
+        var size = SizeFor(underSail, landscape);
+        var layout = cockpit.Get("Layouts/LayoutSailing");
+        foreach (var e in new[] { cockpit, cockpit.Get("Layouts"), layout }) e.Size = size;
+        var panel = layout.Get("PanelImage");
+        panel.Size = size + new Vector2(0, 40);
+        panel.Position = new Vector2(0, 20);
+        // The rows keep their sailing places, moved as one: down onto the shorter panel, or into a column.
+        var (helm, deck) = underSail ? (Vector2.Zero, Vector2.Zero)
+            : landscape ? (new Vector2(214, size.Y / 2 - 400), new Vector2(-325, size.Y / 2 - 400 - 476))
+            : (new Vector2(0, PowerHeight / 2 - Height / 2), new Vector2(0, PowerHeight / 2 - Height / 2));
+        layout.Get("Helm").Position = helm;
+        layout.Get("Deck").Position = deck;
+        cockpit.Get("ExtraButtons").Position = new Vector2(24, size.Y + 300);
+    }
 
     /// <summary>The clutches from left to right: element, caption side, in-button and out-button.</summary>
     public static readonly IReadOnlyList<(string Clutch, string? Side, string In, string Out)> Clutches = new (string, string?, string, string)[]
@@ -68,8 +95,11 @@ public static class MNCockpitLayout
         var layout = layouts.Add("LayoutSailing", 1080, Height);
         Pic(layout, "PanelImage", "MN\\cockpitPanel", 1080, Height + 40, 0, 20);
 
-        // Top row: wheel, lever, wind meter, winch, their captions along the panel's top edge.
+        // Top row: wheel, lever, wind meter, winch, their captions along the panel's top edge. The helm
+        // (wheel and lever) and the deck gear (wind meter and winch) are each one group, moved as one.
         const float top = Height / 2 - 46;
+        var sailLayout = layout;
+        layout = sailLayout.Add("Helm", 0, 0);
         var wheel = layout.Add("Wheel", 280, 280);
         wheel.Position = new Vector2(-370, 200);
         Pic(wheel, "WheelImage", "MN\\wheel", 280, 280, 0, 0);
@@ -88,6 +118,7 @@ public static class MNCockpitLayout
         Key(layout, "GasDownButton", "down", 92, 30, 30);
         Caption(layout, "GasCaption", t("mnThrottle"), 280, -40, top);
 
+        layout = sailLayout.Add("Deck", 0, 0);
         var meter = layout.Add("Windmeter", 230, 230);
         meter.Position = new Vector2(225, 190);
         Pic(meter, "WindmeterBg", CockpitController.WIND, 230, 230, 0, 0);
@@ -104,6 +135,7 @@ public static class MNCockpitLayout
         Key(layout, "AnchorDownButton", "down", 88, 488, 90);
 
         // Bottom row: six clutches, each with a take-in and a let-out button.
+        layout = sailLayout;
         for (var i = 0; i < Clutches.Count; i++)
         {
             var (name, side, inName, outName) = Clutches[i];
@@ -111,10 +143,9 @@ public static class MNCockpitLayout
             var clutch = layout.Add(name, 168, 240);
             clutch.Position = new Vector2(x, -250);
             var img = Pic(clutch, "ClutchImage", "MN\\ropeClutch", 160, 96, 0, 58);
-            // The name sits on the plate's face, inside its rim.
-            var label = Ui.Label(img, "Text", 134, 40, 26, bold: true, color: Theme.Ink);
-            label.SingleLine = true;
-            label.Position = new Vector2(0, -24);
+            // The name sits on the plate's face, inside its rim, under the rope; a long one takes a second line rather than a smaller size.
+            var label = Ui.Label(img, "Text", 140, 50, 26, bold: true, color: Theme.Ink);
+            label.Position = new Vector2(0, -16);
             var arrows = Pic(clutch, "Flow", "MN\\ropeFlow", 60, 60, 0, 58);
             arrows.AnimAlpha = 0;
             clutch.Anim.Define(Flow("In", arrows, 1), Flow("Out", arrows, -1));
@@ -129,7 +160,7 @@ public static class MNCockpitLayout
         // The extra buttons: 90 units apart in their own row, shown by the script that needs them.
         var extras = cockpit.Add("ExtraButtons", 0, 0);
         extras.Anchor = Vector2.Zero;
-        extras.Position = ExtrasOverScene;
+        extras.Position = new Vector2(24, Height + 300);
         extras.Scale = new Vector2(1.45f, 1.45f);
         foreach (var name in MNSteps.ExtraButtons)
         {

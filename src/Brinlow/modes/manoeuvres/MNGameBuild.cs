@@ -61,13 +61,16 @@ public sealed partial class MNGameController
         water.Fill(Box.Of(canvas));
         // The cockpit is as large as leaves the harbour 460 units (full size from 16:10 on, nine tenths at 4:3),
         // so its many small captions stay readable; only a narrower window shows it smaller.
-        var k = Math.Clamp((canvas.X - 460) / 1080, 0.6f, Math.Min(1, (canvas.Y - RoundLayout.LandscapeTop - 40) / MNCockpitLayout.Height));
         var cockpit = Root.Get("Cockpit");
+        var underSail = this.cockpit?.UnderSail ?? true;
+        MNCockpitLayout.Arrange(cockpit, underSail, landscape: true);
+        var size = MNCockpitLayout.SizeFor(underSail, landscape: true);
+        var k = Math.Clamp((canvas.X - 460) / size.X, 0.6f, Math.Min(1, (canvas.Y - RoundLayout.LandscapeTop - 40) / size.Y));
         cockpit.Scale = new Vector2(k, k);
         cockpit.Crisp = true;
         // A little in from the right edge, so the outermost words under the clutches keep their room.
         cockpit.Pin(Spot.BottomRight, 14, 0);
-        var harbour = new Box(0, 0, canvas.X - 1080 * k - 14, canvas.Y - RoundLayout.LandscapeTop);
+        var harbour = new Box(0, 0, canvas.X - size.X * k - 14, canvas.Y - RoundLayout.LandscapeTop);
         var extras = cockpit.Get("ExtraButtons");
         const float extraScale = 1.9f;
         extras.Scale = new Vector2(extraScale / k, extraScale / k);
@@ -106,11 +109,18 @@ public sealed partial class MNGameController
 
     protected internal override void ArrangePortrait(Vector2 canvas)
     {
-        scene.Recentre(MNSceneLayout.ViewCentre);
+        // The harbour reaches down to the panel's top, and its middle is the view's centre.
+        var underSail = this.cockpit?.UnderSail ?? true;
+        MNCockpitLayout.Arrange(Root.Get("Cockpit"), underSail, landscape: false);
+        var lower = MNCockpitLayout.Height - MNCockpitLayout.SizeFor(underSail, landscape: false).Y;
+        var water = Root.Get("Water");
+        water.Position = new Vector2(0, MNSceneLayout.WaterBottom - lower);
+        water.Size = new Vector2(1080, 1920 - water.Position.Y);
+        scene.Recentre(MNSceneLayout.ViewCentre - new Vector2(0, lower / 2));
         FitBanner();
         help.SetBottom(20);
         foreach (var (clutchName, _, _, _) in MNCockpitLayout.Clutches)
-            if (Root.Find(clutchName + "/ClutchImage/Text") is { } plate) plate.SingleLine = true;
+            if (Root.Find(clutchName + "/ClutchImage/Text") is { } plate) plate.SingleLine = false;
         cockpit?.ShareClutchSizes();
     }
 

@@ -47,6 +47,7 @@ public sealed partial class MNGameController
         Root.Get("Cockpit/Layouts").Child(level.cockpitLayout)?.Show();
         cockpit.UpdateExtraButtons(level);
         cockpit.ShowSailControls(level);
+        Relayout();
         AdjustRopeControllers(scene.ShowBackground(level.background));
         level.Init(vessel, cockpit);
         help.level = level;

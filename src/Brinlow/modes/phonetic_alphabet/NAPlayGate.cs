@@ -18,7 +18,13 @@ public static class NAPlayGate
         /// <summary>The last answer of the microphone in this run; null before the first.</summary>
         public bool? microphoneAnswered;
         public readonly List<Action<AuthorizationStatus>> waiting = new();
+        public bool releasesOnLeaving;
     }
+
+    /// <summary>The screens the alphabet listens on or comes back to; on any other the recognizer lets go of its model.</summary>
+    private static bool OfTheAlphabet(Game game, string screen) =>
+        game.Session.gameMode == NAMode.Mode.Code &&
+        (screen == Screens.DASHBOARD || screen == Screens.RESULTS || screen == NAMode.Mode.RoundScene || screen == NAMode.Mode.LearnScene);
 
     /// <summary>Asks the microphone once for everything on this dashboard that waits for it (the note and a tap on Play).</summary>
     private static void Ask(GameScreen dashboard, Action<AuthorizationStatus> answered)
@@ -41,6 +47,16 @@ public static class NAPlayGate
             asking.microphoneAnswered = status == AuthorizationStatus.Authorized;
         }
         speech.AuthorizationStatusFetched += Answered;
+        if (!asking.releasesOnLeaving)
+        {
+            // The model is loaded for the alphabet only: leaving it frees the memory for the rest of the game.
+            asking.releasesOnLeaving = true;
+            var game = dashboard.Game;
+            dashboard.Host.ScreenOpened += s =>
+            {
+                if (!OfTheAlphabet(game, s.Name)) game.Host.Speech.Release();
+            };
+        }
         speech.RequestAuthorization();
     }
 

@@ -34,6 +34,7 @@ public sealed class PocketSphinx : IDisposable
     [DllImport(Ps)] private static extern IntPtr ps_get_hyp(IntPtr ps, out int score);
     [DllImport(Ps)] private static extern byte ps_get_in_speech(IntPtr ps);
     [DllImport(Ps)] private static extern int ps_end_utt(IntPtr ps);
+    [DllImport(Ps)] private static extern IntPtr ps_get_feat(IntPtr ps);
     [DllImport(Sb)] private static extern IntPtr cmd_ln_parse_r(IntPtr inout, IntPtr defn, int argc, IntPtr[] argv, int strict);
     [DllImport(Sb)] private static extern int cmd_ln_free_r(IntPtr cmdln);
     [DllImport(Sb)] private static extern IntPtr err_set_logfp(IntPtr fp);
@@ -69,7 +70,7 @@ public sealed class PocketSphinx : IDisposable
     /// Loads the model (the slow part: keep it off the main thread). Throws <see cref="SpeechFailure"/>
     /// when the library or the model fails.
     /// </summary>
-    public PocketSphinx(string modelDir = DefaultModelDir, int endSilenceFrames = DefaultEndSilenceFrames)
+    public PocketSphinx(string modelDir = DefaultModelDir, int endSilenceFrames = DefaultEndSilenceFrames, IReadOnlyList<string>? extra = null)
     {
         if (WhyUnavailable(modelDir) is { } why) throw new SpeechFailure(why);
         err_set_logfp(IntPtr.Zero);
@@ -79,9 +80,12 @@ public sealed class PocketSphinx : IDisposable
             "-dict", Path.Combine(modelDir, "cmudict-en-us.dict"),
             // Speech ends after this many 10 ms frames of silence: short, so the answer is judged soon after the word.
             "-vad_postspeech", endSilenceFrames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            // Quiet and room noise around the word cost little, so they are heard as what they
+            // are instead of stretching a word that ends or starts in a hiss (Five, Six, Foxtrot).
+            "-silprob", "0.1",
             "-logfn", "/dev/null",
         };
-        foreach (var a in args) argv.Add(Utf8(a));
+        foreach (var a in args.Concat(extra ?? [])) argv.Add(Utf8(a));
         config = cmd_ln_parse_r(IntPtr.Zero, ps_args(), argv.Count, argv.ToArray(), 1);
         if (config == IntPtr.Zero) { FreeArgs(); throw new SpeechFailure("the speech recognizer refused its settings"); }
         decoder = ps_init(config);
@@ -117,10 +121,12 @@ public sealed class PocketSphinx : IDisposable
     /// </summary>
     public double RejectionWeight { get; set; } = DefaultRejectionWeight;
 
-    public const double DefaultRejectionWeight = 3e-3;
+    public const double DefaultRejectionWeight = 1e-2;
 
     /// <summary>The likelihood of each further phone in the rejection loop: near 1 the loop fits any speech at little cost per phone.</summary>
-    public double RejectionLoop { get; set; } = 0.03;
+    public double RejectionLoop { get; set; } = DefaultRejectionLoop;
+
+    public const double DefaultRejectionLoop = 0.03;
 
     private SpeechGrammar? current;
     private readonly Dictionary<string, int> wordPhrase = new(StringComparer.Ordinal);
@@ -321,6 +327,55 @@ public sealed class PocketSphinx : IDisposable
         inUtterance = false;
         ps_end_utt(decoder);
         return Text(ps_get_hyp(decoder, out _));
+    }
+
+    /// <summary>
+    /// What the utterances so far taught the decoder of the voice and the room: its running
+    /// cepstral mean, kept so an utterance that was no phrase can be undone. Null when this
+    /// build of the library is not laid out as expected; the caller then forgets instead.
+    /// </summary>
+    public Adaptation? SaveAdaptation()
+    {
+        var cmn = Cmn();
+        if (cmn == IntPtr.Zero) return null;
+        var mean = new float[CepstrumLength];
+        var sum = new float[CepstrumLength];
+        Marshal.Copy(Marshal.ReadIntPtr(cmn, 0), mean, 0, mean.Length);
+        Marshal.Copy(Marshal.ReadIntPtr(cmn, 16), sum, 0, sum.Length);
+        return new Adaptation(mean, sum, Marshal.ReadInt32(cmn, 24));
+    }
+
+    /// <summary>Puts back what <see cref="SaveAdaptation"/> copied; false when it cannot.</summary>
+    public bool RestoreAdaptation(Adaptation saved)
+    {
+        var cmn = Cmn();
+        if (cmn == IntPtr.Zero || saved.Mean.Length != CepstrumLength) return false;
+        Marshal.Copy(saved.Mean, 0, Marshal.ReadIntPtr(cmn, 0), CepstrumLength);
+        Marshal.Copy(saved.Sum, 0, Marshal.ReadIntPtr(cmn, 16), CepstrumLength);
+        Marshal.WriteInt32(cmn, 24, saved.Frames);
+        return true;
+    }
+
+    /// <summary>A copy of the decoder's running cepstral mean, its sums and how many frames they hold.</summary>
+    public sealed record Adaptation(float[] Mean, float[] Sum, int Frames);
+
+    private const int CepstrumLength = 13;
+
+    /// <summary>
+    /// The decoder's cepstral mean state, reached through its feature description (sphinxbase's
+    /// feat_t holds it after its fields of sizes; cmn_t is means, variances, sums, frames, length).
+    /// Each field read is checked against what it must hold, so another layout gives none.
+    /// </summary>
+    private IntPtr Cmn()
+    {
+        if (decoder == IntPtr.Zero || IntPtr.Size != 8) return IntPtr.Zero;
+        var feat = ps_get_feat(decoder);
+        if (feat == IntPtr.Zero || Marshal.ReadInt32(feat, 16) != CepstrumLength) return IntPtr.Zero;
+        var cmn = Marshal.ReadIntPtr(feat, 88);
+        if (cmn == IntPtr.Zero || Marshal.ReadInt32(cmn, 28) != CepstrumLength) return IntPtr.Zero;
+        if (Marshal.ReadIntPtr(cmn, 0) == IntPtr.Zero || Marshal.ReadIntPtr(cmn, 16) == IntPtr.Zero) return IntPtr.Zero;
+        var frames = Marshal.ReadInt32(cmn, 24);
+        return frames is >= 0 and < 1_000_000 ? cmn : IntPtr.Zero;
     }
 
     private static string? Text(IntPtr p) => p == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(p) is { Length: > 0 } s ? s : null;

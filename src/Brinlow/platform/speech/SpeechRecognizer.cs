@@ -27,6 +27,12 @@ public interface ISpeechRecognizer
 
     bool IsRecording { get; }
 
+    /// <summary>
+    /// Lets go of the recognizer's model (tens of megabytes) until it is needed again: the next
+    /// <see cref="RequestAuthorization"/> or <see cref="StartRecording"/> loads it anew.
+    /// </summary>
+    void Release() { }
+
     /// <summary>How loud the sound coming in is while recording, from 0 (quiet) to 1 (full scale), on a scale of decibels; 0 where nothing tells.</summary>
     float InputLevel => 0;
 

@@ -20,6 +20,8 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     private IDisposable? capture;
     private int session;
     private volatile bool disposed;
+    // Whether the model was asked for since it was last let go (main thread).
+    private bool held;
 
     // Owned by the worker thread only.
     private PocketSphinx? decoder;
@@ -31,7 +33,8 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     private string? lastHypothesis;
     private int stableSamples, quietSamples, voicedSamples;
     private readonly short[] recent = new short[2 * IMicrophone.ChunkSamples];
-    private float peakLevel;
+    private float peakLevel, floorLevel;
+    private PocketSphinx.Adaptation? beforeUtterance;
 
     public SphinxRecognizer(Host host, IMicrophone microphone, string modelDir = PocketSphinx.DefaultModelDir)
     {
@@ -96,8 +99,30 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     {
         if (!IsEngineAvailable || disposed) return;
         EnsureWorker();
+        held = true;
         Queue(() => Decoder());
     }
+
+    /// <summary>Frees the model on the recognizer's thread once what was handed to it is done; a recording still running ends first.</summary>
+    public void Release()
+    {
+        if (!held || disposed) return;
+        held = false;
+        StopIfRecording();
+        Queue(() =>
+        {
+            // A word stopped while it was spoken is over now: nothing listens for it any more.
+            if (active >= 0) Finish(active);
+            if (decoder != null) host.Log.Info("speech recognizer let go of its model");
+            decoder?.Dispose();
+            decoder = null;
+            grammarKey = "";
+            Released?.Invoke();
+        });
+    }
+
+    /// <summary>Told on the recognizer's thread when the model was let go (the desktop hands the freed memory back to the system).</summary>
+    public Action? Released { get; init; }
 
     public void StartRecording(SpeechGrammar grammar)
     {
@@ -112,6 +137,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         inputLevel = 0;
         IsRecording = true;
         EnsureWorker();
+        held = true;
         Queue(() => Begin(s, grammar));
         capture = microphone.Start(
             chunk => Queue(() => Hear(s, chunk)),
@@ -198,7 +224,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         try
         {
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
-            decoder = new PocketSphinx(modelDir, EndSilenceFrames);
+            decoder = new PocketSphinx(modelDir, EndSilenceFrames, DecoderSettings);
             host.Log.Info($"speech recognizer loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         }
         catch (Exception e) when (e is SpeechFailure or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -218,13 +244,15 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             PostFor(s, () => { IsRecording = false; StopCapture(); ErrorStart?.Invoke(decoderFailure!); });
             return;
         }
-        var wanted = grammar.Key + "@" + RejectionWeight.ToString(System.Globalization.CultureInfo.InvariantCulture) + (RejectNoise ? "+noise" : "");
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var wanted = grammar.Key + "@" + RejectionWeight.ToString(inv) + "/" + RejectionLoop.ToString(inv) + (RejectNoise ? "+noise" : "");
         try
         {
             if (wanted != grammarKey)
             {
                 grammarKey = "";
                 d.RejectionWeight = RejectionWeight;
+                d.RejectionLoop = RejectionLoop;
                 d.RejectNoise = RejectNoise;
                 d.SetGrammar(grammar);
                 grammarKey = wanted;
@@ -233,6 +261,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             }
             // The decoder keeps what it learnt of the voice and the room from one question to the
             // next: it needs more than one short word to know them, above all in a noisy room.
+            beforeUtterance = d.SaveAdaptation();
             d.StartUtterance();
         }
         catch (SpeechFailure e)
@@ -247,6 +276,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         stableSamples = quietSamples = voicedSamples = 0;
         Array.Clear(recent);
         peakLevel = 0;
+        floorLevel = 1;
         PostFor(s, () => AvailabilityChanged?.Invoke(true));
     }
 
@@ -261,6 +291,8 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     {
         if (s != active || decoder == null) return;
         var level = inputLevel = Level(chunk);
+        // The quietest the room has been in this recording: its noise, heard before the word.
+        floorLevel = Math.Min(floorLevel, level);
         // The last two chunks, for the check of a voice in the sound.
         if (chunk.Length >= recent.Length) Array.Copy(chunk, chunk.Length - recent.Length, recent, 0, recent.Length);
         else
@@ -292,7 +324,9 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             }
             else stableSamples += chunk.Length;
             peakLevel = Math.Max(peakLevel, level);
-            quietSamples = level < peakLevel - QuietBelowPeak ? quietSamples + chunk.Length : 0;
+            // Quiet: far below the word's loudest, or back down to the room's own noise.
+            var quiet = level < peakLevel - QuietBelowPeak || level < floorLevel + QuietAboveFloor;
+            quietSamples = quiet ? quietSamples + chunk.Length : 0;
             var settled = SettledAfter.TotalSeconds * PocketSphinx.SampleRate;
             if (hyp != null && settled > 0 && stableSamples >= settled && quietSamples >= settled)
             {
@@ -308,6 +342,15 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             Finish(s);
         }
     }
+
+    /// <summary>Further settings of the decoder, as its command-line pairs (read when the model loads).</summary>
+    public IReadOnlyList<string> DecoderSettings { get; set; } = [];
+
+    /// <summary>
+    /// Whether an utterance that was no phrase is undone (what the decoder knew of the voice and
+    /// the room before it is put back) rather than everything it learnt forgotten.
+    /// </summary>
+    public bool UndoRejected { get; set; } = true;
 
     /// <summary>How many 10 ms frames of quiet end a word (read when the model loads).</summary>
     public int EndSilenceFrames { get; set; } = PocketSphinx.DefaultEndSilenceFrames;
@@ -338,6 +381,9 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
 
     /// <summary>How far below the loudest chunk of the word a chunk counts as quiet (on the scale of <see cref="Level"/>: 0.35 is 21 dB).</summary>
     public const float QuietBelowPeak = 0.35f;
+
+    /// <summary>How near the room's noise (the quietest chunk of the recording) a chunk counts as quiet too: 0.1 is 6 dB.</summary>
+    public float QuietAboveFloor { get; set; } = 0.1f;
 
     /// <summary>How much of an utterance must sound voiced (vowels, a hum of the vocal cords) for its phrase to count.</summary>
     public TimeSpan MinVoiced { get; set; } = TimeSpan.FromMilliseconds(60);
@@ -377,6 +423,9 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     /// <summary>How readily speech is taken for no phrase at all (see <see cref="PocketSphinx.RejectionWeight"/>).</summary>
     public double RejectionWeight { get; set; } = PocketSphinx.DefaultRejectionWeight;
 
+    /// <summary>The likelihood of each further phone in the rejection loop (see <see cref="PocketSphinx.RejectionLoop"/>).</summary>
+    public double RejectionLoop { get; set; } = PocketSphinx.DefaultRejectionLoop;
+
 
     private void Failed(int s, string why)
     {
@@ -398,7 +447,9 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         if (s != active) return;
         active = -1;
         graceLeft = -1;
-        var final = decoder?.PhraseOf(decoder.EndUtterance());
+        var raw = decoder?.EndUtterance();
+        var final = decoder?.PhraseOf(raw);
+        Trace?.Invoke($"hyp=[{raw}] voiced={voicedSamples}");
         // Every code word has a vowel in it: a sound without a voice (a hiss, a rustle) is no word, whatever it came nearest to.
         if (final != null && voicedSamples < MinVoiced.TotalSeconds * PocketSphinx.SampleRate) final = null;
         PostFor(s, () =>
@@ -408,13 +459,22 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             if (final != null) FinalResult?.Invoke(final);
             RecordingEnded?.Invoke();
         });
-        // What was no phrase (a hiss, a cough, another word) must not teach the decoder that the room sounds so.
+        // What was no phrase (a hiss, a cough, another word) must not teach the decoder that the
+        // room sounds so: what it knew before the utterance is put back (where this library's
+        // build does not allow that, it forgets all it learnt instead).
         if (final == null && heard)
         {
-            try { decoder?.Forget(); }
+            try
+            {
+                if (!UndoRejected || beforeUtterance is not { } saved || decoder?.RestoreAdaptation(saved) != true) decoder?.Forget();
+            }
             catch (SpeechFailure e) { host.Log.Error("speech recognizer: " + e.Message); }
         }
+        beforeUtterance = null;
     }
+
+    /// <summary>What each utterance ended as, for tuning (called on the recognizer's thread).</summary>
+    public Action<string>? Trace { get; set; }
 
     public void Dispose()
     {

@@ -91,6 +91,52 @@ public class MNRoundTests
     }
 
     [Theory]
+    [InlineData("MNLevel_M100", "1080 1920")]
+    [InlineData("MNLevel_M300", "540 960")]
+    [InlineData("MNLevel_M100", "1920 1080")]
+    [InlineData("MNLevel_M300", "800 600")]
+    public void The_cockpit_under_engine_has_no_empty_sail_band_and_gives_the_harbour_the_room(string script, string window)
+    {
+        using var sailing = new MNRoundPlayer("MNLevel_S100", window: window);
+        using var p = new MNRoundPlayer(script, window: window);
+        var layout = p.Round.Root.Get("Cockpit/Layouts/LayoutSailing");
+        var panel = Bounds(layout.Get("PanelImage"));
+        var k = p.Round.Root.Get("Cockpit").Scale.X;
+        // What is drawn on the panel: its controls, their keys and captions.
+        var controls = layout.Descendants()
+            .Where(e => e.ShownInTree && e.Name != "PanelImage" && (e.Picture != null || e.OnClick != null || !string.IsNullOrEmpty(e.Text)))
+            .Select(Bounds).OrderBy(b => b.Y).ToList();
+        Assert.All(controls, b => Assert.True(b.X >= panel.X - 1 && b.Right <= panel.Right + 1 && b.Y >= panel.Y - 1 && b.Top <= panel.Top + 1,
+            $"{b.X:0},{b.Y:0} to {b.Right:0},{b.Top:0} off the panel {panel.X:0},{panel.Y:0} to {panel.Right:0},{panel.Top:0}"));
+        // No band of the panel without a control: not below the lowest, nor between two rows.
+        var reach = panel.Y;
+        foreach (var b in controls)
+        {
+            Assert.True(b.Y - reach < 110 * k, $"an empty band from {reach:0} to {b.Y:0} on the panel");
+            reach = Math.Max(reach, b.Top);
+        }
+        Assert.True(panel.Top - reach < 110 * k, $"an empty band from {reach:0} to the panel's top at {panel.Top:0}");
+        // The harbour gets what the clutch band took: the panel covers far less of the window than under sail.
+        var sail = Bounds(sailing.Round.Root.Get("Cockpit/Layouts/LayoutSailing/PanelImage"));
+        Assert.True(panel.W * panel.H < 0.75f * sail.W * sail.H, $"under engine {panel.W:0}x{panel.H:0}, under sail {sail.W:0}x{sail.H:0}");
+        // The water reaches down to the panel, and the vessel starts in view above or beside it.
+        var water = Bounds(p.Round.Root.Get("Water"));
+        Assert.True(water.Y <= panel.Top, $"the water stops at {water.Y:0}, the panel's top is {panel.Top:0}");
+        var hull = p.Pose("Hull").At;
+        Assert.True(hull.Y > panel.Top || hull.X < panel.X, $"the vessel at {hull} starts behind the panel");
+    }
+
+    /// <summary>An element's outline on the canvas.</summary>
+    private static Brinlow.Platform.Box Bounds(Brinlow.Platform.Element e)
+    {
+        var m = e.WorldMatrix;
+        var s = e.EffectiveSize;
+        var corners = new[] { Vector2.Zero, new Vector2(s.X, 0), new Vector2(0, s.Y), s }.Select(c => Vector2.Transform(c, m)).ToList();
+        var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        return new Brinlow.Platform.Box(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    [Theory]
     [InlineData("MNLevel_M310", "BowspringSButton")]
     [InlineData("MNLevel_M410", "SternlineSButton")]
     public void The_crew_steps_ashore_by_the_first_line_and_the_bollard_markers_go_once_every_line_is_fast(string script, string firstLine)

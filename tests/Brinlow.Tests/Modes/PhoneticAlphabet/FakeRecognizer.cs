@@ -11,6 +11,7 @@ public sealed class FakeRecognizer : ISpeechRecognizer
     public bool IsRecording { get; private set; }
     public int Starts { get; private set; }
     public int Stops { get; private set; }
+    public int Releases { get; private set; }
     public SpeechGrammar? Grammar { get; private set; }
 
     /// <summary>When set, a request for the microphone is answered only by <see cref="Authorize"/>, as a slow microphone does.</summary>
@@ -34,6 +35,8 @@ public sealed class FakeRecognizer : ISpeechRecognizer
         IsRecording = false;
         Stops++;
     }
+
+    public void Release() => Releases++;
 
     public int Subscribers => new Delegate?[] { AuthorizationStatusFetched, AvailabilityChanged, PartialResult, FinalResult, Error, ErrorStart, EndOfSpeech, RecordingEnded }
         .Sum(d => d?.GetInvocationList().Length ?? 0);

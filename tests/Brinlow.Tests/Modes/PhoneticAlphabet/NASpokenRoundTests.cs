@@ -112,6 +112,27 @@ public class NASpokenRoundTests
         Assert.Throws<SpeechFailure>(() => decoder.SetGrammar(SpeechGrammar.Of("Ciara", "xqzzy")));
     }
 
+    [Fact]
+    public void What_the_decoder_learnt_of_the_voice_is_put_back_as_it_was_after_an_utterance()
+    {
+        using var decoder = new PocketSphinx();
+        decoder.SetGrammar(NASounds.Grammar());
+        var saved = decoder.SaveAdaptation();
+        // Null would mean this build of the library is laid out otherwise: every rejected word would then forget all.
+        Assert.NotNull(saved);
+        var clip = Wav.Read("harbour", File.ReadAllBytes(Clip("harbour-en-us-16k.wav")))!;
+        decoder.StartUtterance();
+        decoder.Process(SpokenInput.Framed(Wav.Resample(clip, PocketSphinx.SampleRate)));
+        Assert.Null(decoder.PhraseOf(decoder.EndUtterance()));
+        var learnt = decoder.SaveAdaptation()!;
+        Assert.NotEqual(saved.Mean, learnt.Mean);
+        Assert.True(decoder.RestoreAdaptation(saved));
+        var back = decoder.SaveAdaptation()!;
+        Assert.Equal(saved.Mean, back.Mean);
+        Assert.Equal(saved.Sum, back.Sum);
+        Assert.Equal(saved.Frames, back.Frames);
+    }
+
     private static string Clip(string name) => Path.Combine(AppContext.BaseDirectory, "Modes", "PhoneticAlphabet", "Clips", name);
 
     [Theory]

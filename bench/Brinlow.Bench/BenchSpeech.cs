@@ -46,6 +46,7 @@ internal static class BenchSpeech
         host.Prefs.SetInt(GameManager.GAME_COUNT, 3);
         // Settings to try while tuning, instead of the game's own.
         if (Tune("BRINLOW_TUNE_REJECT") is { } reject) speech.RejectionWeight = reject;
+        if (Tune("BRINLOW_TUNE_FLOOR") is { } floor) speech.QuietAboveFloor = (float)floor;
         if (Tune("BRINLOW_TUNE_UNDO") is { } undo) speech.UndoRejected = undo > 0;
         if (Tune("BRINLOW_TUNE_LOOP") is { } loop) speech.RejectionLoop = loop;
         if (Tune("BRINLOW_TUNE_END_FRAMES") is { } frames) speech.EndSilenceFrames = (int)frames;
@@ -114,7 +115,7 @@ internal static class BenchSpeech
                 foreach (var c in letters)
                 {
                     var heard = Listen(host, speech, clips[(v.Name, Said(c))], noisy, seed++);
-                    if (trace) Console.WriteLine($"TRACE {v.Name} {(noisy ? "noisy" : "clean")} said={Said(c)} {lastTrace}");
+                    if (trace) Console.WriteLine($"TRACE {v.Name} {(noisy ? "noisy" : "clean")} said={Said(c)} {lastTrace} partials={string.Join('|', heard.Partials)}");
                     if (Judge(c, heard)) right++;
                     else failures.Add($"{v.Name}{(noisy ? " noisy" : "")}: {c} heard as {Shown(heard)}");
                     foreach (var asked in letters)
@@ -128,7 +129,7 @@ internal static class BenchSpeech
                 foreach (var w in Others)
                 {
                     var heard = Listen(host, speech, clips[(v.Name, w)], noisy, seed++);
-                    if (trace) Console.WriteLine($"TRACE {v.Name} {(noisy ? "noisy" : "clean")} said={w} {lastTrace}");
+                    if (trace) Console.WriteLine($"TRACE {v.Name} {(noisy ? "noisy" : "clean")} said={w} {lastTrace} partials={string.Join('|', heard.Partials)}");
                     if (letters.Any(asked => Judge(asked, heard)))
                     {
                         other++;

@@ -51,7 +51,14 @@ internal static class FirstFrameFile
             // Unreadable is not damaged: the file may be fine and only locked or not ours to read.
             return new Found(Verdict.Missing, path, Why: e.Message);
         }
-        return Parse(data, path, build, width, height);
+        try
+        {
+            return Parse(data, path, build, width, height);
+        }
+        catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or OverflowException)
+        {
+            return new Found(Verdict.Damaged, path, Why: e.Message);
+        }
     }
 
     private static Found Parse(byte[] data, string path, string build, int width, int height)

@@ -91,6 +91,8 @@ public static class Program
             return Renderer.Prepaint(host.Current!.Root, scale, host.Log, chart.GetAwaiter().GetResult());
         }, TaskScheduler.Default);
         var window = new RaylibWindow(width, height, fitMonitor: fitMonitor, saved: saved);
+        // While the game still starts, a kept frame already read goes into the canvas; it is shown only if the first frame matches it.
+        if (keptFrame.IsCompletedSuccessfully && keptFrame.Result is { Verdict: FirstFrameFile.Verdict.Usable } early) window.Preload(early);
         var (h, g) = starting.GetAwaiter().GetResult();
         // Only the game that owns the data directory keeps its frame there (a second one on it keeps nothing).
         var owned = g.DataDir != null && FullPath(g.DataDir) == dataDir ? g.DataDir : null;
@@ -105,7 +107,7 @@ public static class Program
                 break;
         }
         window.Attach(h);
-        window.UseKeptFrame(owned, found, painting);
+        window.UseKeptFrame(owned, h.CurrentName ?? "", found, painting);
         h.Capture = window;
         return (h, g, window);
     }

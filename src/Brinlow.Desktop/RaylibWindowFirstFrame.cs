@@ -20,17 +20,22 @@ internal sealed partial class RaylibWindow
     private string? keepDir;
     // The pictures painted for the first screen while the kept frame stands in for it; drawn once they are all there.
     private Task<Dictionary<object, SKBitmap>>? prepainting;
-    // The digest of the first frame drawn, while the canvas still holds it: kept when the window rests.
-    private byte[]? startDigest;
+    // The screen whose frame is kept (the one a start opens on), the digest of the frame kept last, and whether a frame was drawn since.
+    private string? keepScreen;
+    private byte[]? keptDigest;
+    private bool drawnSinceKept;
 
     /// <summary>
     /// Hands the window what the start found in <paramref name="dir"/> (the data directory this run
     /// owns; null keeps nothing) and the first screen's pictures as they are being painted.
     /// </summary>
-    public void UseKeptFrame(string? dir, FirstFrameFile.Found? found, Task<Dictionary<object, SKBitmap>> painting)
+    public void UseKeptFrame(string? dir, string screen, FirstFrameFile.Found? found, Task<Dictionary<object, SKBitmap>> painting)
     {
         keepDir = dir;
+        keepScreen = screen;
+        keptDigest = found is { Verdict: FirstFrameFile.Verdict.Usable } ? found.Signature : null;
         kept = found is { Verdict: FirstFrameFile.Verdict.Usable } ? found : null;
+        if (kept == null && preloaded != null) ClearCanvas();
         if (kept == null) renderer.UsePrepainted(painting.GetAwaiter().GetResult());
         else prepainting = painting;
     }
@@ -44,16 +49,48 @@ internal sealed partial class RaylibWindow
         var found = kept;
         kept = null;
         if (found?.Pixels is not { } pixels || pixels.Length != 4L * targetW * targetH || Describe(renderer.Collected) is not { } text
-            || !FirstFrameFile.Digest(text).AsSpan().SequenceEqual(found.Signature)) return AdoptPrepainted(wait: true);
-        // The rows are the canvas's own, bottom first: they go into its texture as they are, colour and alpha.
-        unsafe
+            || !FirstFrameFile.Digest(text).AsSpan().SequenceEqual(found.Signature))
         {
-            fixed (byte* p = pixels.Span) Raylib.UpdateTexture(target.Texture, p);
+            if (preloaded != null) ClearCanvas();
+            return AdoptPrepainted(wait: true);
         }
-        host.Log.Info("the first frame is the one kept from the last start");
-        firstDrawn = true;
-        startDigest = null;
+        if (!ReferenceEquals(found, preloaded)) Upload(pixels);
+        preloaded = null;
+        host.Log.Info("the first frame is the one kept from the last run");
         return true;
+    }
+
+    private FirstFrameFile.Found? preloaded;
+
+    /// <summary>
+    /// Puts a kept frame into the canvas while the game is still starting, and draws the copy into the
+    /// window once without showing it, so its drawing code is built meanwhile: the first frame then
+    /// only has to show it. Nothing is shown until the first frame's own commands match the kept ones.
+    /// </summary>
+    public void Preload(FirstFrameFile.Found found)
+    {
+        if (found is not { Verdict: FirstFrameFile.Verdict.Usable, Pixels: { } pixels } || pixels.Length != 4L * targetW * targetH) return;
+        Upload(pixels);
+        Raylib.BeginDrawing();
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, targetW, -targetH), new Rectangle(0, 0, targetW, targetH),
+            System.Numerics.Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        preloaded = found;
+    }
+
+    // The rows are the canvas's own, bottom first: they go into its texture as they are, colour and alpha.
+    private unsafe void Upload(ReadOnlyMemory<byte> pixels)
+    {
+        fixed (byte* p = pixels.Span) Raylib.UpdateTexture(target.Texture, p);
+    }
+
+    // A kept frame put in ahead and not used: the canvas must not show it while the first frame is being painted.
+    private void ClearCanvas()
+    {
+        preloaded = null;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(11, 30, 51, 255));
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Hands the renderer the first screen's pictures once painted; false while they are still being painted.</summary>
@@ -66,38 +103,29 @@ internal sealed partial class RaylibWindow
         return false;
     }
 
-    /// <summary>
-    /// A frame was drawn (into the canvas or straight into the window): the first one is remembered,
-    /// to be kept once the window rests on it (unless the kept picture already showed it); any later
-    /// one replaces it.
-    /// </summary>
-    private void NoteDrawn()
-    {
-        if (firstDrawn)
-        {
-            startDigest = null;
-            return;
-        }
-        firstDrawn = true;
-        startDigest = keepDir != null && Describe(renderer.Drawn) is { } text ? FirstFrameFile.Digest(text) : null;
-    }
+    /// <summary>A frame was drawn (into the canvas or straight into the window).</summary>
+    private void NoteDrawn() => drawnSinceKept = true;
 
-    private bool firstDrawn;
-
-    /// <summary>The first frame being written to the data directory, once the window rested on it.</summary>
+    /// <summary>The frame being written to the data directory, once the window rested on it.</summary>
     public Task? Keeping { get; private set; }
 
-    /// <summary>Called while the window rests: keeps the first frame when the canvas still holds it.</summary>
+    /// <summary>
+    /// Called while the window rests: the start screen's frame is kept when it differs from the one
+    /// kept last, so the next start finds the picture the player saw last on it.
+    /// </summary>
     private void KeepIfResting()
     {
-        if (startDigest != null && keepDir != null && !renderer.Waiting) KeepFirstFrame(keepDir);
+        if (!drawnSinceKept || keepDir == null || renderer.Waiting || prepainting != null || host.CurrentName != keepScreen) return;
+        drawnSinceKept = false;
+        if (renderer.Drawn.Count == 0 || Describe(renderer.Drawn) is not { } text) return;
+        var digest = FirstFrameFile.Digest(text);
+        if (keptDigest != null && digest.AsSpan().SequenceEqual(keptDigest)) return;
+        KeepFrame(keepDir, digest);
     }
 
-    /// <summary>The window rests on the first frame: its pixels are written to the data directory in the background.</summary>
-    private void KeepFirstFrame(string dir)
+    /// <summary>The canvas's pixels are written to the data directory in the background, after any write before.</summary>
+    private void KeepFrame(string dir, byte[] digest)
     {
-        var digest = startDigest!;
-        startDigest = null;
         if (canvasStale)
         {
             // It went straight into the window: the canvas gets it too, as a shot would.
@@ -121,8 +149,9 @@ internal sealed partial class RaylibWindow
         {
             Raylib.UnloadImage(image);
         }
+        keptDigest = digest;
         var log = host.Log;
-        Keeping = Task.Run(() =>
+        Keeping = (Keeping ?? Task.CompletedTask).ContinueWith(_ =>
         {
             try
             {
@@ -132,7 +161,7 @@ internal sealed partial class RaylibWindow
             {
                 log.Info($"the first frame cannot be kept in {dir} ({e.Message}); the next start draws it again");
             }
-        });
+        }, TaskScheduler.Default);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brinlow.Core;
 using Brinlow.Platform;
 
 namespace Brinlow.Modes.GiveWay;
@@ -182,14 +183,42 @@ public sealed partial class GWGameController
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         var view = Root.EffectiveSize;
-        return max.X > 0 && max.Y > 0 && min.X < view.X && min.Y < view.Y;
+        return max.X > 0 && max.Y > 0 && min.X < view.X && min.Y < SeaTop;
+    }
+
+    /// <summary>The top of the sea the player sees, canvas units from the bottom: below the title bar and its progress bar.</summary>
+    private float SeaTop => Root.EffectiveSize.Y - RoundLayout.BarTop - 20;
+
+    /// <summary>
+    /// How far above the view's middle the own vessel sits: nothing in a tall window; in a landscape
+    /// one, whose sea is short, she sits low (a quarter of the sea up) when the other vessel comes
+    /// from ahead, and high (two thirds up, clear of the verdict) when she comes from astern, so the
+    /// sea that vessel comes from is the larger part.
+    /// </summary>
+    private float OwnLift => !Landscape || currentQuestion.otherVesselPosition.Y == 0 ? 0
+        : (currentQuestion.otherVesselPosition.Y > 0 ? SeaTop / 4 : SeaTop * 2 / 3) - Root.EffectiveSize.Y / 2;
+
+    /// <summary>
+    /// How far out the other vessel starts, as a share of the catalogue's place: just beyond the side
+    /// of a phone's view (a wider window sees her sooner, never later), and just beyond the sea's top
+    /// or bottom edge where that lies nearer (a landscape window).
+    /// </summary>
+    private float StartScale(GWQuestions.Question q)
+    {
+        var e = Math.Min(ViewRightEdge(), Host.DesignSize.X / 2 / GWVessel.PPU);
+        var scale = 0.25f * (e + 0.5f);
+        var y = q.otherVesselPosition.Y;
+        if (y == 0) return scale;
+        var ownY = Root.EffectiveSize.Y / 2 + OwnLift;
+        var room = (y > 0 ? SeaTop - ownY : ownY) / GWVessel.PPU;
+        return Math.Min(scale, (room + 0.5f) / MathF.Abs(y));
     }
 
     /// <summary>The world x of the view's right edge while the own vessel is at the origin.</summary>
     private float ViewRightEdge() => world.ToLocal(Root.EffectiveSize).X / GWVessel.PPU;
 
-    /// <summary>The camera keeps the own vessel at the centre of the view, north up.</summary>
-    private void FollowOwn() => world.Position = -new Vector2(own.Position.X, own.Position.Y) * GWVessel.PPU;
+    /// <summary>The camera keeps the own vessel in the view's middle (lifted in a landscape window), north up.</summary>
+    private void FollowOwn() => world.Position = -new Vector2(own.Position.X, own.Position.Y) * GWVessel.PPU + new Vector2(0, OwnLift);
 
     private static int RoundHalfEven(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 

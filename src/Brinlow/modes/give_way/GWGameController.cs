@@ -160,9 +160,8 @@ public sealed partial class GWGameController : GameController
 
         originalDist = -1;
         var r = rng.Next(6, 15);
-        // The encounter starts as far out as a phone's view is wide: a wider window sees the other vessel sooner, never later.
-        var e = Math.Min(ViewRightEdge(), Host.DesignSize.X / 2 / GWVessel.PPU);
-        var offset = new Vector2(q.otherVesselPosition.X, q.otherVesselPosition.Y) * 0.25f * (e + 0.5f);
+        FollowOwn();
+        var offset = new Vector2(q.otherVesselPosition.X, q.otherVesselPosition.Y) * StartScale(q);
         var start = own.Position + new Vector3(Rotate(offset, own.Rotation.Z), 0);
         var heading = Heading(own.Rotation.Z + q.otherVesselDirection + 3 - r);
         other.Place(start, heading);

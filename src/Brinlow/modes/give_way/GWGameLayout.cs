@@ -77,16 +77,24 @@ public sealed partial class GWGameController
     }
 
     /// <summary>
-    /// Landscape: the sea runs across the window with the own vessel in its middle; the instruments
-    /// stand on the left, the three answers one above the other on the right, the pause button below them.
+    /// Landscape: the sea runs across the window with the own vessel low in its middle (high when the
+    /// other comes from astern); the instruments stand low on the left above the binoculars, the three
+    /// answers one above the other low on the right above the pause button, so the upper corners,
+    /// where crossing vessels come into view, stay open sea; the next button stands where the answers were.
     /// </summary>
     protected internal override void ArrangeLandscape(Vector2 canvas)
     {
         RoundLayout.ArrangeLandscape(Root, canvas);
-        Root.Get("instruments").Pin(Spot.TopLeft, 30, RoundLayout.LandscapeTop + 20);
+        Root.Get("instruments").Pin(Spot.BottomLeft, 30, 40 + 300 + 20);
         Root.Get("binocularPanel").Pin(Spot.BottomLeft, 30, 40);
         answers.Size = new Vector2(330, 3 * 200 + 2 * 24);
-        answers.Pin(Spot.MiddleRight, 30, 40);
+        answers.Pin(Spot.BottomRight, 30, 170);
+        // Once answered, the next button takes the answers' place, off the middle where the vessels pass.
+        // A little narrower than on a phone; low beside the own vessel's ring where the window is wide enough, else higher up, where the answers were.
+        nextButton.Width = 500;
+        nextText.Width = 470;
+        var besideRing = canvas.X / 2 + playerCircle.Width / 2 + 20 < canvas.X - 30 - nextButton.Width;
+        nextButton.Pin(Spot.BottomRight, 30, besideRing ? 190 : 170 + answers.Height / 2 - nextButton.Height / 2);
         Layout.Column(Box.Of(answers.Size), 24, new[] { answerPortButton, answerStraightButton, answerStarboardButton });
         pauseButton.Pin(Spot.BottomRight, 130, 30);
     }

@@ -120,7 +120,7 @@ public sealed partial class MNGameController
         FitBanner();
         help.SetBottom(20);
         foreach (var (clutchName, _, _, _) in MNCockpitLayout.Clutches)
-            if (Root.Find(clutchName + "/ClutchImage/Text") is { } plate) plate.SingleLine = true;
+            if (Root.Find(clutchName + "/ClutchImage/Text") is { } plate) plate.SingleLine = false;
         cockpit?.ShareClutchSizes();
     }
 

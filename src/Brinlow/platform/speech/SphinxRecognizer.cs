@@ -33,7 +33,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     private string? lastHypothesis;
     private int stableSamples, quietSamples, voicedSamples;
     private readonly short[] recent = new short[2 * IMicrophone.ChunkSamples];
-    private float peakLevel;
+    private float peakLevel, floorLevel;
     private PocketSphinx.Adaptation? beforeUtterance;
 
     public SphinxRecognizer(Host host, IMicrophone microphone, string modelDir = PocketSphinx.DefaultModelDir)
@@ -276,6 +276,7 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
         stableSamples = quietSamples = voicedSamples = 0;
         Array.Clear(recent);
         peakLevel = 0;
+        floorLevel = 1;
         PostFor(s, () => AvailabilityChanged?.Invoke(true));
     }
 
@@ -290,6 +291,8 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
     {
         if (s != active || decoder == null) return;
         var level = inputLevel = Level(chunk);
+        // The quietest the room has been in this recording: its noise, heard before the word.
+        floorLevel = Math.Min(floorLevel, level);
         // The last two chunks, for the check of a voice in the sound.
         if (chunk.Length >= recent.Length) Array.Copy(chunk, chunk.Length - recent.Length, recent, 0, recent.Length);
         else
@@ -321,7 +324,9 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
             }
             else stableSamples += chunk.Length;
             peakLevel = Math.Max(peakLevel, level);
-            quietSamples = level < peakLevel - QuietBelowPeak ? quietSamples + chunk.Length : 0;
+            // Quiet: far below the word's loudest, or back down to the room's own noise.
+            var quiet = level < peakLevel - QuietBelowPeak || level < floorLevel + QuietAboveFloor;
+            quietSamples = quiet ? quietSamples + chunk.Length : 0;
             var settled = SettledAfter.TotalSeconds * PocketSphinx.SampleRate;
             if (hyp != null && settled > 0 && stableSamples >= settled && quietSamples >= settled)
             {
@@ -376,6 +381,9 @@ public sealed class SphinxRecognizer : ISpeechRecognizer, IDisposable
 
     /// <summary>How far below the loudest chunk of the word a chunk counts as quiet (on the scale of <see cref="Level"/>: 0.35 is 21 dB).</summary>
     public const float QuietBelowPeak = 0.35f;
+
+    /// <summary>How near the room's noise (the quietest chunk of the recording) a chunk counts as quiet too: 0.1 is 6 dB.</summary>
+    public float QuietAboveFloor { get; set; } = 0.1f;
 
     /// <summary>How much of an utterance must sound voiced (vowels, a hum of the vocal cords) for its phrase to count.</summary>
     public TimeSpan MinVoiced { get; set; } = TimeSpan.FromMilliseconds(60);

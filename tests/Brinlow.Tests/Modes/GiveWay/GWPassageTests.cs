@@ -36,7 +36,7 @@ public class GWPassageTests
         for (var offset = 3; offset <= 11; offset++)
         {
             s.gameMode = GameManager.GAME_MODE_GIVE_WAY;
-            s.levelGroup = new LevelGroup(LevelGroup.Type.Play, "GW_Play_exam", new List<Level> { new GWLevel("GW_x", q) }) { questionCount = 1 };
+            s.levelGroup = new LevelGroup(LevelGroup.Type.Play, "GW_Play_power_1", new List<Level> { new GWLevel("GW_x", q) }) { questionCount = 1 };
             s.currentQuestionCount = 1;
             s.currentQuestionNr = 0;
             g.Run("open GWGameScene");

@@ -245,6 +245,51 @@ public class GWRoundTests
     }
 }
 
+/// <summary>The other vessel comes into the sea the player sees, below the title bar, in every window shape.</summary>
+public class GWViewTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(1000, 1000)]
+    public void The_answers_come_up_as_soon_as_the_other_vessel_shows_on_the_open_sea_and_leave_time_to_answer(int width, int height)
+    {
+        using var g = TestGame.Start();
+        g.Prefs.SetInt(GameManager.GAME_COUNT, 5);
+        g.Run($"window {width} {height}");
+        var s = g.Game.Session;
+        var faults = new List<string>();
+        foreach (var q in GWQuestions.questions.SelectMany(l => l).Append(GWQuestions.specialQuestion).Distinct())
+        {
+            s.gameMode = GameManager.GAME_MODE_GIVE_WAY;
+            s.levelGroup = new LevelGroup(LevelGroup.Type.Play, "GW_Play_power_1", new List<Level> { new GWLevel("GW_x", q) }) { questionCount = 1 };
+            (s.currentQuestionCount, s.currentQuestionNr) = (1, 0);
+            g.Run("open GWGameScene");
+            var c = (GWGameController)g.Host.Current!;
+            // A group of the first two never draws the kayak in its place.
+            Assert.Equal(q, c.currentQuestion);
+            var name = $"{q.rule} other {q.otherVesselType} at {q.otherVesselPosition.X},{q.otherVesselPosition.Y}";
+            var seaTop = g.Host.Canvas.Y - RoundLayout.BarTop - 20;
+            float wait = 0, answering = 0;
+            for (; wait < 10 && !GWRoundTests.AnswersShown(g); wait += Brinlow.Platform.Driver.FrameTime) g.Host.Step(Brinlow.Platform.Driver.FrameTime);
+            // Part of her hull shows between the window's sides, above its bottom and below the title bar.
+            var hull = c.OtherVessel.Hull;
+            var corners = new[] { Vector2.Zero, new Vector2(hull.EffectiveSize.X, 0), new Vector2(0, hull.EffectiveSize.Y), hull.EffectiveSize }
+                .Select(p => Vector2.Transform(p, hull.WorldMatrix)).ToList();
+            var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+            if (max.X <= 0 || min.X >= g.Host.Canvas.X || max.Y <= 0 || min.Y >= seaTop)
+                faults.Add($"{name}: the answers came up with her out of sight, {min} to {max}");
+            for (; answering < 60 && !c.changeCourse1Done; answering += Brinlow.Platform.Driver.FrameTime) g.Host.Step(Brinlow.Platform.Driver.FrameTime);
+            // At most a moment of empty sea first (the kayak, shorter than the rest, paddles in from a little further out).
+            if (wait > 1.5f) faults.Add($"{name}: an empty sea for {wait:F1} s");
+            if (answering < 3) faults.Add($"{name}: only {answering:F1} s to answer");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
+
 /// <summary>The encounter in the real window, resized while it runs, against the same script headless.</summary>
 public class GWWindowTests
 {

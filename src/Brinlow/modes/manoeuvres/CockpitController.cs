@@ -125,12 +125,33 @@ public sealed class CockpitController
         var used = level.AllSteps.ToHashSet();
         for (var code = MNLevel.CREW_OUT; code <= MNLevel.BOOM_F; code++)
             Extra(code)?.Hide();
-        var n = 0;
         for (var code = MNLevel.CREW_OUT; code <= MNLevel.BOOM_F; code++)
+            if (used.Contains(code)) Extra(code)?.Show();
+        PlaceExtraButtons();
+    }
+
+    /// <summary>How far apart the shown extra buttons stand: 90 units; a little more where their row is shown larger (a landscape window), so their captions keep apart.</summary>
+    public float ExtraSpacing
+    {
+        get => extraSpacing;
+        set
         {
-            if (!used.Contains(code) || Extra(code) is not { } b) continue;
-            b.Show();
-            b.Position = new Vector2(90 * n + 10, -10);
+            extraSpacing = value;
+            PlaceExtraButtons();
+        }
+    }
+
+    private float extraSpacing = 90;
+
+    private void PlaceExtraButtons()
+    {
+        var n = 0;
+        // Two codes may share a button (the fender at bow or stern, the push to either side): it takes one place.
+        var shown = Enumerable.Range(MNLevel.CREW_OUT, MNLevel.BOOM_F - MNLevel.CREW_OUT + 1).Select(Extra).OfType<Element>().Where(b => b.Visible).Distinct();
+        foreach (var b in shown)
+        {
+            b.Position = new Vector2(extraSpacing * n + 10, -10);
+            b.Get("Caption").Width = extraSpacing - 2;
             n++;
         }
     }

@@ -122,13 +122,13 @@ public sealed class CockpitController
 
     public void UpdateExtraButtons(MNLevel level)
     {
-        var used = level.AllSteps.ToHashSet();
+        usedExtras = level.AllSteps.ToHashSet();
         for (var code = MNLevel.CREW_OUT; code <= MNLevel.BOOM_F; code++)
             Extra(code)?.Hide();
-        for (var code = MNLevel.CREW_OUT; code <= MNLevel.BOOM_F; code++)
-            if (used.Contains(code)) Extra(code)?.Show();
         PlaceExtraButtons();
     }
+
+    private HashSet<int> usedExtras = new();
 
     /// <summary>How far apart the shown extra buttons stand: 90 units; a little more where their row is shown larger (a landscape window), so their captions keep apart.</summary>
     public float ExtraSpacing
@@ -146,10 +146,10 @@ public sealed class CockpitController
     private void PlaceExtraButtons()
     {
         var n = 0;
-        // Two codes may share a button (the fender at bow or stern, the push to either side): it takes one place.
-        var shown = Enumerable.Range(MNLevel.CREW_OUT, MNLevel.BOOM_F - MNLevel.CREW_OUT + 1).Select(Extra).OfType<Element>().Where(b => b.Visible).Distinct();
-        foreach (var b in shown)
+        for (var code = MNLevel.CREW_OUT; code <= MNLevel.BOOM_F; code++)
         {
+            if (!usedExtras.Contains(code) || Extra(code) is not { } b) continue;
+            b.Show();
             b.Position = new Vector2(extraSpacing * n + 10, -10);
             b.Get("Caption").Width = extraSpacing - 2;
             n++;

@@ -52,7 +52,10 @@ internal static class Bench
                 window.PresentIfChanged();
             }
         }
-        Console.WriteLine($"first_frame_ms {ms.ToString("F1", CultureInfo.InvariantCulture)} peak_memory_mib {F(memory)}");
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"first_frame_ms {ms.ToString("F1", CultureInfo.InvariantCulture)} peak_memory_mib {F(memory)} " +
+                          $"managed_heap_mib {F(gc.HeapSizeBytes / 1048576.0)} committed {F(gc.TotalCommittedBytes / 1048576.0)} " +
+                          $"generations {string.Join("/", gc.GenerationInfo.ToArray().Select(g => F(g.SizeAfterBytes / 1048576.0)))} collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
         return 0;
     }
 

@@ -107,7 +107,7 @@ public static class Program
                 break;
         }
         window.Attach(h);
-        window.UseKeptFrame(owned, found, painting);
+        window.UseKeptFrame(owned, h.CurrentName ?? "", found, painting);
         h.Capture = window;
         return (h, g, window);
     }

@@ -115,7 +115,6 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
         // Two windows' worth of pictures painted ahead: the next screen's backdrop and what scrolling shows next.
         renderer.Cache.AheadBudgetBytes = 2L * 4 * w * h;
         renderer.Invalidate();
-        startDigest = null;
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         targetW = w;
         targetH = h;
@@ -258,6 +257,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
                 if (host.Current != settled)
                 {
                     settled = host.Current;
+                    renderer.Cache.DropUnneeded();
                     NativeMemory.GiveBackSoon();
                 }
                 KeepIfResting();

@@ -20,16 +20,20 @@ internal sealed partial class RaylibWindow
     private string? keepDir;
     // The pictures painted for the first screen while the kept frame stands in for it; drawn once they are all there.
     private Task<Dictionary<object, SKBitmap>>? prepainting;
-    // The digest of the first frame drawn, while the canvas still holds it: kept when the window rests.
-    private byte[]? startDigest;
+    // The screen whose frame is kept (the one a start opens on), the digest of the frame kept last, and whether a frame was drawn since.
+    private string? keepScreen;
+    private byte[]? keptDigest;
+    private bool drawnSinceKept;
 
     /// <summary>
     /// Hands the window what the start found in <paramref name="dir"/> (the data directory this run
     /// owns; null keeps nothing) and the first screen's pictures as they are being painted.
     /// </summary>
-    public void UseKeptFrame(string? dir, FirstFrameFile.Found? found, Task<Dictionary<object, SKBitmap>> painting)
+    public void UseKeptFrame(string? dir, string screen, FirstFrameFile.Found? found, Task<Dictionary<object, SKBitmap>> painting)
     {
         keepDir = dir;
+        keepScreen = screen;
+        keptDigest = found is { Verdict: FirstFrameFile.Verdict.Usable } ? found.Signature : null;
         kept = found is { Verdict: FirstFrameFile.Verdict.Usable } ? found : null;
         if (kept == null && preloaded != null) ClearCanvas();
         if (kept == null) renderer.UsePrepainted(painting.GetAwaiter().GetResult());
@@ -52,9 +56,7 @@ internal sealed partial class RaylibWindow
         }
         if (!ReferenceEquals(found, preloaded)) Upload(pixels);
         preloaded = null;
-        host.Log.Info("the first frame is the one kept from the last start");
-        firstDrawn = true;
-        startDigest = null;
+        host.Log.Info("the first frame is the one kept from the last run");
         return true;
     }
 
@@ -101,38 +103,29 @@ internal sealed partial class RaylibWindow
         return false;
     }
 
-    /// <summary>
-    /// A frame was drawn (into the canvas or straight into the window): the first one is remembered,
-    /// to be kept once the window rests on it (unless the kept picture already showed it); any later
-    /// one replaces it.
-    /// </summary>
-    private void NoteDrawn()
-    {
-        if (firstDrawn)
-        {
-            startDigest = null;
-            return;
-        }
-        firstDrawn = true;
-        startDigest = keepDir != null && Describe(renderer.Drawn) is { } text ? FirstFrameFile.Digest(text) : null;
-    }
+    /// <summary>A frame was drawn (into the canvas or straight into the window).</summary>
+    private void NoteDrawn() => drawnSinceKept = true;
 
-    private bool firstDrawn;
-
-    /// <summary>The first frame being written to the data directory, once the window rested on it.</summary>
+    /// <summary>The frame being written to the data directory, once the window rested on it.</summary>
     public Task? Keeping { get; private set; }
 
-    /// <summary>Called while the window rests: keeps the first frame when the canvas still holds it.</summary>
+    /// <summary>
+    /// Called while the window rests: the start screen's frame is kept when it differs from the one
+    /// kept last, so the next start finds the picture the player saw last on it.
+    /// </summary>
     private void KeepIfResting()
     {
-        if (startDigest != null && keepDir != null && !renderer.Waiting) KeepFirstFrame(keepDir);
+        if (!drawnSinceKept || keepDir == null || renderer.Waiting || prepainting != null || host.CurrentName != keepScreen) return;
+        drawnSinceKept = false;
+        if (renderer.Drawn.Count == 0 || Describe(renderer.Drawn) is not { } text) return;
+        var digest = FirstFrameFile.Digest(text);
+        if (keptDigest != null && digest.AsSpan().SequenceEqual(keptDigest)) return;
+        KeepFrame(keepDir, digest);
     }
 
-    /// <summary>The window rests on the first frame: its pixels are written to the data directory in the background.</summary>
-    private void KeepFirstFrame(string dir)
+    /// <summary>The canvas's pixels are written to the data directory in the background, after any write before.</summary>
+    private void KeepFrame(string dir, byte[] digest)
     {
-        var digest = startDigest!;
-        startDigest = null;
         if (canvasStale)
         {
             // It went straight into the window: the canvas gets it too, as a shot would.
@@ -156,8 +149,9 @@ internal sealed partial class RaylibWindow
         {
             Raylib.UnloadImage(image);
         }
+        keptDigest = digest;
         var log = host.Log;
-        Keeping = Task.Run(() =>
+        Keeping = (Keeping ?? Task.CompletedTask).ContinueWith(_ =>
         {
             try
             {
@@ -167,7 +161,7 @@ internal sealed partial class RaylibWindow
             {
                 log.Info($"the first frame cannot be kept in {dir} ({e.Message}); the next start draws it again");
             }
-        });
+        }, TaskScheduler.Default);
     }
 
     /// <summary>

@@ -22,7 +22,27 @@ public static class BrinlowApp
     internal static void InstallTextMeasure() => TextMetrics.Measure = new PaintedTextMeasure();
 
     /// <summary>Boots a game on the host with every screen and mode of the game in place.</summary>
-    public static Game Start(Host host, GameOptions options) => Game.Boot(host, options, Compose);
+    public static Game Start(Host host, GameOptions options) => Game.Boot(host, options, Compose, WarmCatalogues);
+
+    /// <summary>
+    /// The catalogues the map counts each mode's coins in are built once beside the database check,
+    /// side by side, so their tables are read and their code is ready when the map is built. The
+    /// vessel lights' catalogue is left out: it reads the database being checked.
+    /// </summary>
+    private static void WarmCatalogues(Game game) =>
+        Parallel.ForEach(GameModes.All.Where(m => m.Code != GameManager.GAME_MODE_VESSEL_LIGHTS && m.Catalogue != null), mode =>
+        {
+            try
+            {
+                var catalogue = mode.Catalogue!(game);
+                _ = catalogue.GetPlayLevelGroups().Count + catalogue.GetLearnLevelGroups().Count;
+            }
+            catch (Exception e)
+            {
+                // Only a head start: the map builds the catalogue again and reports what fails.
+                game.Host.Log.Info($"the catalogue of {mode.Code} could not be built ahead ({e.GetType().Name})");
+            }
+        });
 
     private static void Compose(Game game)
     {

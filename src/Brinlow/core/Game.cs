@@ -75,9 +75,10 @@ public sealed class Game
     /// <summary>
     /// Opens the data directory, preferences and database and loads the language; then
     /// <paramref name="compose"/> wires in the screens, modes and the shell's parts. A data directory
-    /// that cannot be written leaves the run on memory only.
+    /// that cannot be written leaves the run on memory only. <paramref name="beside"/> runs on a worker
+    /// while the database is opened and checked, and is done before the composition.
     /// </summary>
-    public static Game Boot(Host host, GameOptions options, Action<Game> compose)
+    public static Game Boot(Host host, GameOptions options, Action<Game> compose, Action<Game>? beside = null)
     {
         var dir = DataDirectory.Prepare(options.DataDir, host.Log);
         var memoryOnly = dir == null;
@@ -98,6 +99,8 @@ public sealed class Game
         else host.Prefs = Preferences.InMemory();
         if (options.Language != null) host.Prefs.SetString(GameManager.PREFS_LANGUAGE, options.Language);
         var game = new Game(host, dir) { AlreadyRunning = alreadyRunning, dataLock = dataLock };
+        // What the first screen needs and reads nothing the rest of the start writes runs beside the database check.
+        var besides = beside == null ? null : Task.Run(() => beside(game));
         host.Overlay.Style = Theme.Alert;
         // A shared picture goes to the data directory unless the composition root names a better place.
         host.Share ??= new PictureShare(() => [dir], host.Clipboard, host.Log, host.Clock);
@@ -120,14 +123,9 @@ public sealed class Game
         game.Session.badgeSound.ClipWhenReady(SoundBank.Prepare(SoundBank.Badge));
         // The round sounds are made in the background too, so the first round does not wait for them.
         foreach (var clip in new[] { SoundBank.Right, SoundBank.Wrong, SoundBank.Coin, SoundBank.NewLevel }) _ = SoundBank.Prepare(clip);
-        // The signal clips are made once the first screen is up, so they do not slow the start.
-        void PrepareSignals(float dt)
-        {
-            host.Stepped -= PrepareSignals;
-            foreach (var clip in SignalSounds.All) _ = SoundBank.Prepare(clip);
-        }
-        host.Stepped += PrepareSignals;
+        // The signal clips are made when a screen that plays them is built (in the background), not at the start.
         // What the composition root wires in hears of quitting before the database closes (the reminders read the progress rows then).
+        besides?.Wait();
         compose(game);
         game.RebuildLostProgress(dir != null);
         host.Quitting += game.Close;

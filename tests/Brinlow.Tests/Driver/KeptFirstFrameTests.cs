@@ -30,8 +30,31 @@ public class KeptFirstFrameTests
         AssertSamePixels(Path.Combine(dir, "first-a.png"), Path.Combine(dir, "kept.png"));
         var b = WindowTests.RunWindowed(string.Format(script, dir, "b"), dir);
         Assert.True(b.Code == 0, b.Err);
-        Assert.Contains("the first frame is the one kept from the last start", File.ReadAllText(Path.Combine(dir, "brinlow.log")));
+        Assert.Contains("the first frame is the one kept from the last run", File.ReadAllText(Path.Combine(dir, "brinlow.log")));
         foreach (var shot in new[] { "first-b", "later-a", "later-b" }) AssertSamePixels(Path.Combine(dir, "first-a.png"), Path.Combine(dir, shot + ".png"));
+    }
+
+    [Fact]
+    public void The_map_kept_is_the_one_shown_last_so_a_start_after_a_won_round_still_finds_it()
+    {
+        // A coin won after the start changes the map; the next start shows the map as it was left.
+        var dir = TestGame.TempDir();
+        var a = WindowTests.RunWindowed($"""
+            pref set GAME_COUNT 1
+            wait 0.3
+            pref set MN_Play_MNLevel_M100 3
+            open MapScene
+            wait 0.5
+            shot {dir}/left.png
+            """, dir);
+        Assert.True(a.Code == 0, a.Err);
+        var b = WindowTests.RunWindowed($"wait 0.02\nshot {dir}/back.png\n", dir);
+        Assert.True(b.Code == 0, b.Err);
+        Assert.Contains("the first frame is the one kept from the last run", File.ReadAllText(Path.Combine(dir, "brinlow.log")));
+        var kept = FirstFrameFile.Read(dir, FirstFrameFile.Build, 540, 960);
+        File.WriteAllBytes(Path.Combine(dir, "kept.png"), RaylibWindow.CanvasPng(kept.Pixels!.Value.Span, 540, 960));
+        AssertSamePixels(Path.Combine(dir, "left.png"), Path.Combine(dir, "kept.png"));
+        AssertSamePixels(Path.Combine(dir, "left.png"), Path.Combine(dir, "back.png"));
     }
 
     private static void AssertSamePixels(string expected, string actual)

@@ -143,10 +143,9 @@ public static class MNCockpitLayout
             var clutch = layout.Add(name, 168, 240);
             clutch.Position = new Vector2(x, -250);
             var img = Pic(clutch, "ClutchImage", "MN\\ropeClutch", 160, 96, 0, 58);
-            // The name sits on the plate's face, inside its rim.
-            var label = Ui.Label(img, "Text", 134, 40, 26, bold: true, color: Theme.Ink);
-            label.SingleLine = true;
-            label.Position = new Vector2(0, -24);
+            // The name sits on the plate's face, inside its rim, under the rope; a long one takes a second line rather than a smaller size.
+            var label = Ui.Label(img, "Text", 140, 50, 26, bold: true, color: Theme.Ink);
+            label.Position = new Vector2(0, -16);
             var arrows = Pic(clutch, "Flow", "MN\\ropeFlow", 60, 60, 0, 58);
             arrows.AnimAlpha = 0;
             clutch.Anim.Define(Flow("In", arrows, 1), Flow("Out", arrows, -1));

@@ -56,8 +56,8 @@ internal sealed partial class Renderer
     {
         get
         {
-            var d = frame.Damage(drawn, targetW, targetH);
-            return d.Width >= targetW && d.Height >= targetH;
+            var d = frame.DamageParts(drawn, targetW, targetH);
+            return d.Count == 1 && d[0].Width >= targetW && d[0].Height >= targetH;
         }
     }
 
@@ -98,22 +98,27 @@ internal sealed partial class Renderer
             return;
         }
         NoLayer();
-        var damage = frame.Damage(drawn, targetW, targetH);
-        if (damage.Width > 0 && damage.Height > 0)
+        // Changes far apart (a vessel on one side, a dial on the other) are drawn again each in its own part.
+        var parts = frame.DamageParts(drawn, targetW, targetH);
+        var area = 0f;
+        if (parts.Count > 0)
         {
-            var whole = damage.Width >= targetW && damage.Height >= targetH;
-            if (!whole) Raylib.BeginScissorMode((int)damage.X, (int)damage.Y, (int)damage.Width, (int)damage.Height);
             // Where opaque pictures paint every pixel (a sea, a chart) the clearing would only be painted over.
             frame.MarkHidden(this);
-            if (!frame.Covered(damage)) Raylib.ClearBackground(background);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            frame.Execute(this, whole ? null : damage);
+            foreach (var damage in parts)
+            {
+                var whole = damage.Width >= targetW && damage.Height >= targetH;
+                if (!whole) Raylib.BeginScissorMode((int)damage.X, (int)damage.Y, (int)damage.Width, (int)damage.Height);
+                if (!frame.Covered(damage)) Raylib.ClearBackground(background);
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                frame.Execute(this, whole ? null : damage);
+                Raylib.EndBlendMode();
+                Raylib.EndScissorMode();
+                area += damage.Width * damage.Height;
+            }
             LastCommands = (frame.Count, frame.Hidden);
-            Raylib.EndBlendMode();
-            Raylib.EndScissorMode();
-            LastDamage = damage.Width * damage.Height / (targetW * (float)targetH);
         }
-        else LastDamage = 0;
+        LastDamage = area / (targetW * (float)targetH);
         (frame, drawn) = (drawn, frame);
         cache.Trim();
     }

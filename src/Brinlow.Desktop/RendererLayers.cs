@@ -74,10 +74,11 @@ internal sealed partial class Renderer
         while (n < frame.Count && IsBelow(frame[n])) n++;
         above.Clear();
         for (var i = n; i < frame.Count; i++) above.Add(frame[i]);
-        var moved = above.Damage(abovePrev, targetW, targetH);
+        var moved = 0f;
+        foreach (var part in above.DamageParts(abovePrev, targetW, targetH)) moved += part.Width * part.Height;
         (above, abovePrev) = (abovePrev, above);
         if (n == 0 || n == frame.Count || !frame.CoveredBy(n, new Rectangle(0, 0, targetW, targetH))) return false;
-        if (moved.Width * moved.Height > MostlyStill * targetW * targetH || !Composer()) return false;
+        if (moved > MostlyStill * targetW * targetH || !Composer()) return false;
         var list = abovePrev;
         if (layerW != targetW || layerH != targetH)
         {

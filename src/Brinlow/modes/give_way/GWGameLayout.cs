@@ -90,10 +90,11 @@ public sealed partial class GWGameController
         answers.Size = new Vector2(330, 3 * 200 + 2 * 24);
         answers.Pin(Spot.BottomRight, 30, 170);
         // Once answered, the next button takes the answers' place, off the middle where the vessels pass.
-        // A little narrower than on a phone, so it stays clear of the own vessel's ring in a 4:3 window.
+        // A little narrower than on a phone; low beside the own vessel's ring where the window is wide enough, else higher up, where the answers were.
         nextButton.Width = 500;
         nextText.Width = 470;
-        nextButton.Pin(Spot.BottomRight, 30, 190);
+        var besideRing = canvas.X / 2 + playerCircle.Width / 2 + 20 < canvas.X - 30 - nextButton.Width;
+        nextButton.Pin(Spot.BottomRight, 30, besideRing ? 190 : 170 + answers.Height / 2 - nextButton.Height / 2);
         Layout.Column(Box.Of(answers.Size), 24, new[] { answerPortButton, answerStraightButton, answerStarboardButton });
         pauseButton.Pin(Spot.BottomRight, 130, 30);
     }

@@ -77,6 +77,7 @@ public sealed partial class MNGameController
         const float extraScale = 1.9f;
         extras.Scale = new Vector2(extraScale / k, extraScale / k);
         extras.Position = new Vector2((24 - harbour.W) / k, (40 + 120 * extraScale) / k);
+        if (this.cockpit != null) this.cockpit.ExtraSpacing = 106;
         scene.Recentre(harbour.Center + new Vector2(0, 60));
         // The banner keeps its text size; over a narrow harbour it runs across the window above the cockpit instead.
         var across = harbour.W < 700;
@@ -114,6 +115,7 @@ public sealed partial class MNGameController
         // The harbour reaches down to the panel's top, and its middle is the view's centre.
         var underSail = this.cockpit?.UnderSail ?? true;
         MNCockpitLayout.Arrange(Root.Get("Cockpit"), underSail, landscape: false);
+        if (cockpit != null) cockpit.ExtraSpacing = 90;
         var lower = MNCockpitLayout.Height - MNCockpitLayout.SizeFor(underSail, landscape: false).Y;
         var water = Root.Get("Water");
         water.Position = new Vector2(0, MNSceneLayout.WaterBottom - lower);

@@ -9,7 +9,7 @@ public sealed partial class GWGameController
 {
     private Element world = null!, compass = null!, windMeter = null!, binocularImage = null!, binocularText = null!;
     private Element playerCircle = null!, whiteBlend = null!, nextButton = null!, nextText = null!, pauseButton = null!, answers = null!;
-    private Element helpRuleTitle = null!, helpRuleImage = null!, helpWindNote = null!, verdict = null!, verdictText = null!;
+    private Element helpRuleTitle = null!, helpRuleImage = null!, helpWindNote = null!, verdict = null!, verdictText = null!, verdictNote = null!;
     public Element answerStarboardButton { get; private set; } = null!;
     public Element answerPortButton { get; private set; } = null!;
     public Element answerStraightButton { get; private set; } = null!;
@@ -39,6 +39,11 @@ public sealed partial class GWGameController
         verdict.Anim.Define(Anim.Show(0.3f));
         verdict.Visible = false;
         verdictText = Ui.Label(verdict, "verdictText", 820, 90, 38, bold: true);
+        verdictText.Anchored(0.5f, 1, 0.5f, 1, 0, -3);
+        // Under it, when the stand-on vessel had to act after all: why.
+        verdictNote = Ui.Label(verdict, "verdictNote", 800, VerdictNoteHeight, 30, color: Theme.Foam);
+        verdictNote.Anchored(0.5f, 1, 0.5f, 1, 0, -90);
+        verdictNote.Visible = false;
         BuildInstruments();
         BuildAnswers();
         nextButton = Ui.Button(Root, "nextButton", 560, 150, OnNext);

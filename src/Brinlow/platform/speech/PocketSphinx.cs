@@ -129,7 +129,7 @@ public sealed class PocketSphinx : IDisposable
     /// </summary>
     public double RejectionWeight { get; set; } = DefaultRejectionWeight;
 
-    public const double DefaultRejectionWeight = 1e-2;
+    public const double DefaultRejectionWeight = 3e-2;
 
     /// <summary>The likelihood of each further phone in the rejection loop: near 1 the loop fits any speech at little cost per phone.</summary>
     public double RejectionLoop { get; set; } = DefaultRejectionLoop;

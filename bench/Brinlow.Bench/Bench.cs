@@ -41,6 +41,8 @@ internal static class Bench
             using var _ = window;
             Returning(host);
             host.Step(1 / 60f);
+            // As the play loop does before its first frame: Raylib's own frame pacing is off.
+            Raylib.SetTargetFPS(0);
             window.Present();
             ms = (DateTime.Now - started).TotalMilliseconds;
             memory = PeakMemoryMiB();
@@ -52,7 +54,10 @@ internal static class Bench
                 window.PresentIfChanged();
             }
         }
-        Console.WriteLine($"first_frame_ms {ms.ToString("F1", CultureInfo.InvariantCulture)} peak_memory_mib {F(memory)}");
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"first_frame_ms {ms.ToString("F1", CultureInfo.InvariantCulture)} peak_memory_mib {F(memory)} " +
+                          $"managed_heap_mib {F(gc.HeapSizeBytes / 1048576.0)} committed {F(gc.TotalCommittedBytes / 1048576.0)} " +
+                          $"generations {string.Join("/", gc.GenerationInfo.ToArray().Select(g => F(g.SizeAfterBytes / 1048576.0)))} collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
         return 0;
     }
 
@@ -159,7 +164,8 @@ internal static class Bench
             driver.Monkey(8);
             var played = probe.Samples;
             Console.WriteLine($"{label} played 8 s by random taps | longest frame wall {F(played.Max(f => f.Wall))} cpu {F(played.Max(f => f.Cpu))} | " +
-                              $"shown {played.Count(f => f.Shown)}/{played.Count} | shown frames cpu {Stats(played.Where(f => f.Shown).ToList(), f => f.Cpu)}");
+                              $"shown {played.Count(f => f.Shown)}/{played.Count} | shown frames cpu {Stats(played.Where(f => f.Shown).ToList(), f => f.Cpu)} | " +
+                              $"peak memory while played {F(PeakSinceLastLook())}");
         }
         Console.WriteLine($"bare_frame_all {w}x{h} wall {Stats(bare, f => f.Wall)} cpu {Stats(bare, f => f.Cpu)}");
         var moving = probe.Moving(120, new List<FrameProbe.Sample>());
@@ -227,7 +233,7 @@ internal static class Bench
             split += $", the rest of the C heap in use (GL driver, pictures being painted, speech model) {F(other / MiB)}, C heap freed and kept {F(kept / MiB)}, " +
                      $"code, stacks and the rest {F(rest)}";
         }
-        return $"peak_memory_mib {F(PeakMemoryMiB())} | now {F(resident)}: {split}";
+        return $"peak_memory_mib {F(Math.Max(highest, PeakMemoryMiB()))} | now {F(resident)}: {split}";
     }
 
     /// <summary>The memory held after a screen: resident, managed heap, textures and the C heap in use.</summary>
@@ -235,13 +241,26 @@ internal static class Bench
     {
         const double MiB = 1048576.0;
         var heap = NativeMemory.Heap() is var (inUse, _, mapped) ? $", C heap in use {F((inUse + mapped) / MiB)}" : "";
-        return $"memory now {F(CurrentMemoryMiB())}, managed {F(GC.GetGCMemoryInfo().HeapSizeBytes / MiB)}, textures {F(window.TextureBytes / MiB)}, painted and not uploaded {F(window.PaintedBytes / MiB)}{heap}";
+        return $"peak memory since the last screen {F(PeakSinceLastLook())}, memory now {F(CurrentMemoryMiB())}, managed {F(GC.GetGCMemoryInfo().HeapSizeBytes / MiB)}, textures {F(window.TextureBytes / MiB)}, painted and not uploaded {F(window.PaintedBytes / MiB)}{heap}";
     }
 
     /// <summary>With <c>--smaps FILE</c>, the process's memory mappings as they are now, to compare the game's with a bare window's.</summary>
     private static void KeepMappings(CommandLine.Options opts)
     {
         if (opts.Values.GetValueOrDefault("--smaps") is { } file) File.Copy("/proc/self/smaps", file, overwrite: true);
+    }
+
+    // The most memory held, across the kernel's peak being set back to the present for each screen.
+    private static double highest;
+
+    /// <summary>The most memory held since the last call (the kernel's peak is set back to the memory held now).</summary>
+    private static double PeakSinceLastLook()
+    {
+        var peak = PeakMemoryMiB();
+        highest = Math.Max(highest, peak);
+        try { File.WriteAllText("/proc/self/clear_refs", "5"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return peak;
     }
 
     /// <summary>The memory the process holds now (resident), in MiB.</summary>

@@ -101,6 +101,8 @@ internal static class BenchSpeech
         var allLatency = new Dictionary<bool, List<double>> { [false] = new(), [true] = new() };
         var failures = new List<string>();
         var seed = 1;
+        string? refused = null;
+        speech.ErrorStart += why => refused ??= why;
         var trace = Tune("BRINLOW_TUNE_TRACE") is > 0;
         if (trace) speech.Trace = t => lastTrace = t;
         foreach (var v in voices)
@@ -142,6 +144,12 @@ internal static class BenchSpeech
                 var key = (v.Tuned, noisy);
                 var t = totals.GetValueOrDefault(key);
                 totals[key] = (t.Right + right, t.Asked + letters.Length, t.Cross + cross, t.Pairs + letters.Length * (letters.Length - 1), t.Other + other, t.Others + Others.Length);
+            }
+            if (refused != null)
+            {
+                // Settings the decoder refuses would otherwise read as a voice that heard nothing.
+                Console.WriteLine("speech: the recognizer could not listen: " + refused);
+                return 1;
             }
             Console.WriteLine(line);
         }

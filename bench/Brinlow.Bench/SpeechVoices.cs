@@ -28,6 +28,8 @@ internal sealed record SpeechVoice(string Name, string Program, string[] Args, b
         new("espeak-en-us-nyc-220", "espeak-ng", ["-v", "en-us-nyc", "-s", "220", "-w", "OUT", "TEXT"], false),
         new("espeak-en-us+f3-190", "espeak-ng", ["-v", "en-us+f3", "-s", "190", "-w", "OUT", "TEXT"], true),
         new("espeak-en-gb-x-gbclan+m4-160", "espeak-ng", ["-v", "en-gb-x-gbclan+m4", "-s", "160", "-w", "OUT", "TEXT"], false),
+        // A British voice to tune on, of an accent none of the reported voices has.
+        new("espeak-en-gb-x-gbcwmd-160", "espeak-ng", ["-v", "en-gb-x-gbcwmd", "-s", "160", "-w", "OUT", "TEXT"], true),
         new("festival-kal", "text2wave", ["-eval", "(voice_kal_diphone)", "-o", "OUT", "TEXTFILE"], true),
         new("festival-ked", "text2wave", ["-eval", "(voice_ked_diphone)", "-o", "OUT", "TEXTFILE"], false),
         new("festival-slt-hts", "text2wave", ["-eval", "(voice_cmu_us_slt_arctic_hts)", "-o", "OUT", "TEXTFILE"], false),

@@ -147,6 +147,20 @@ internal static class FirstFrameFile
         }
     }
 
+    /// <summary>Deletes the kept frame (all data deleted); the next start draws its first frame and keeps it anew.</summary>
+    public static void Forget(string dir, Log log)
+    {
+        var path = System.IO.Path.Combine(dir, FileName);
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"the kept first frame {path} cannot be deleted ({e.Message})");
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try

@@ -149,6 +149,8 @@ public static class Program
                 window.Place.Save(game.DataDir, host.Log);
                 host.NotifyQuit();
             }
+            // All data deleted: the kept picture of the map shows the progress that went with it.
+            if (host.RestartRequested && game.DataDir != null) FirstFrameFile.Forget(game.DataDir, host.Log);
             restart = host.RestartRequested && !signals.Raised;
         }
         if (restart) Relaunch(opts);

@@ -257,6 +257,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
                 if (host.Current != settled)
                 {
                     settled = host.Current;
+                    renderer.Cache.DropUnneeded();
                     NativeMemory.GiveBackSoon();
                 }
                 KeepIfResting();

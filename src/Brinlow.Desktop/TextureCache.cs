@@ -302,14 +302,7 @@ internal sealed class TextureCache
     /// <summary>Releases the least recently drawn textures beyond the budget, none the current frame draws, and paintings never used.</summary>
     public void Trim()
     {
-        if (frame % 60 == 0)
-            foreach (var (key, p) in ready)
-                if (frame - p.Since > UnusedFrames && ready.TryRemove(key, out var old))
-                {
-                    if (parts.Remove(key, out var part)) Raylib.UnloadTexture(part.Tex);
-                    old.Bitmap.Dispose();
-                    Taken(old);
-                }
+        if (frame % 60 == 0) DropUnneeded();
         if (bytes <= BudgetBytes) return;
         foreach (var key in OverBudget(entries.Select(x => (x.Key, x.Value.Bytes, x.Value.Used)), bytes, BudgetBytes, frame))
         {
@@ -318,6 +311,21 @@ internal sealed class TextureCache
             entries.Remove(key);
             bytes -= e.Bytes;
         }
+    }
+
+    /// <summary>
+    /// Drops paintings nothing will upload: painted ahead and not drawn for a long while, and those
+    /// whose key got its texture meanwhile (a frame that could not wait painted it itself).
+    /// </summary>
+    public void DropUnneeded()
+    {
+        foreach (var (key, p) in ready)
+            if ((frame - p.Since > UnusedFrames || entries.ContainsKey(key)) && ready.TryRemove(key, out var old))
+            {
+                if (parts.Remove(key, out var part)) Raylib.UnloadTexture(part.Tex);
+                old.Bitmap.Dispose();
+                Taken(old);
+            }
     }
 
     /// <summary>

@@ -123,13 +123,7 @@ public sealed class Game
         game.Session.badgeSound.ClipWhenReady(SoundBank.Prepare(SoundBank.Badge));
         // The round sounds are made in the background too, so the first round does not wait for them.
         foreach (var clip in new[] { SoundBank.Right, SoundBank.Wrong, SoundBank.Coin, SoundBank.NewLevel }) _ = SoundBank.Prepare(clip);
-        // The signal clips are made once the first screen is up, so they do not slow the start.
-        void PrepareSignals(float dt)
-        {
-            host.Stepped -= PrepareSignals;
-            foreach (var clip in SignalSounds.All) _ = SoundBank.Prepare(clip);
-        }
-        host.Stepped += PrepareSignals;
+        // The signal clips are made when a screen that plays them is built (in the background), not at the start.
         // What the composition root wires in hears of quitting before the database closes (the reminders read the progress rows then).
         besides?.Wait();
         compose(game);

@@ -268,14 +268,14 @@ public sealed class GameDashboardController : GameScreen
     {
         var w = levelButtonItem.Width;
         const float pitch = GameDashboardLayout.Pitch, side = GameDashboardLayout.SideSize;
-        var v = MathF.Truncate(scrollView.Viewport.Height);
+        var (first, swing) = TrailRange();
         Vector2 prevExit = default;
         for (var i = 0; i < trail.Count; i++)
         {
             var (st, line, single, open) = trail[i];
             var x = trailStart + i * pitch + pitch / 2;
-            var a = i == 0 ? Math.Min(100, (v - 450) / 2) : MathF.Truncate((float)((Math.Sin(20.0 * i) + 1) / 2 * (v - 450)));
-            var y = -50 - a;
+            var a = i == 0 ? Math.Min(100, swing / 2) : MathF.Truncate((float)((Math.Sin(20.0 * i) + 1) / 2 * swing));
+            var y = -first - a;
             st.Position = new Vector2(x, y);
             // A route runs from the last tile of one station to the first of the next, its ends under both tiles.
             var tileMiddle = y - GameDashboardLayout.TileTop - side * TileFaceMiddle;
@@ -286,6 +286,31 @@ public sealed class GameDashboardController : GameScreen
         }
         // Whole pitches, so the trail's far end also rests on two whole stations.
         scrollContent.Width = trail.Count > 0 ? trailStart + Math.Max(trail.Count, 2) * pitch : 120;
+    }
+
+    /// <summary>
+    /// Where the stations' tops may stand, down from the view's top: the highest place and how far
+    /// below it they swing. The trail keeps inside the band the backdrop keeps free of its large
+    /// decor (a skyline, a lighthouse on its point, pontoons), so no title or tile name sits on it
+    /// wherever the trail scrolls.
+    /// </summary>
+    private (float First, float Swing) TrailRange()
+    {
+        var view = scrollView.Viewport;
+        var v = MathF.Truncate(view.Height);
+        // A station is 380 high; its title reaches up to 70 above it; 20 stay free below the lowest.
+        const float body = GameDashboardLayout.StationHeight, over = 70, under = 20, edge = 50;
+        float top = edge, bottom = v - under;
+        if (Descriptor is { } mode)
+        {
+            var canvas = Host.Canvas;
+            var (bandTop, bandBottom) = Art.Shell.DashboardArt.TrailBand(mode.Code, canvas.X, canvas.Y);
+            // The view's top edge, down from the canvas's top.
+            var viewTop = canvas.Y - Vector2.Transform(new Vector2(0, view.EffectiveSize.Y), view.WorldMatrix).Y;
+            top = MathF.Max(top, bandTop * canvas.Y - viewTop + over);
+            bottom = MathF.Min(bottom, bandBottom * canvas.Y - viewTop);
+        }
+        return (MathF.Truncate(top), MathF.Max(0, MathF.Truncate(bottom - body - top)));
     }
 
     /// <summary>The mode's own panel above the trail (the exam's), if it has one.</summary>

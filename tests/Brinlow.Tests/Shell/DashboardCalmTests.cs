@@ -59,6 +59,38 @@ public class DashboardCalmTests
         }
     }
 
+    /// <summary>
+    /// No station, open or locked, stands on the backdrop's large decor (the harbour's skyline, the
+    /// lighthouse on its point, the pontoons, the strung flags): every tile, name and title lies
+    /// inside the band the scene keeps free, wherever the trail scrolls it (the trail moves sideways only).
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080, "en")]
+    [InlineData(800, 600, "de")]
+    [InlineData(1080, 1920, "es")]
+    [InlineData(540, 960, "fr")]
+    public void No_station_stands_on_the_backdrops_large_decor(int w, int h, string lang)
+    {
+        using var g = TestGame.Start(language: lang);
+        g.Run($"pref set GAME_COUNT 1\nwindow {w} {h}");
+        foreach (var mode in g.Game.Modes.Where(m => !m.OpensRoundFromMap && g.Game.HasCatalogue(m.Code) && m.ShownIn(lang)))
+        {
+            g.Game.Session.gameMode = mode.Code;
+            g.Run("open GameDashboardScene");
+            var d = (GameDashboardController)g.Host.Current!;
+            var canvas = g.Host.Canvas;
+            var (top, bottom) = DashboardArt.TrailBand(mode.Code, canvas.X, canvas.Y);
+            foreach (var st in d.Stations)
+                foreach (var part in st.Descendants().Where(e => e.ShownInTree && (e.Picture != null || e.Fill != null || !string.IsNullOrEmpty(e.Text))))
+                {
+                    var (min, max) = CanvasBox(part);
+                    // Canvas y runs up; the band is measured down from the top.
+                    Assert.True(1 - max.Y / canvas.Y >= top - 0.001f && 1 - min.Y / canvas.Y <= bottom + 0.001f,
+                        $"{mode.Code} {st.Name}/{part.Name} ({w}×{h}) stands on the backdrop's decor: rows {1 - max.Y / canvas.Y:0.000}–{1 - min.Y / canvas.Y:0.000}, free {top:0.000}–{bottom:0.000}");
+                }
+        }
+    }
+
     /// <summary>Each station's title plate is as tall as the lines its title is painted in: no empty band above a one-line title.</summary>
     [Theory]
     [InlineData(1920, 1080, "de")]

@@ -32,9 +32,48 @@ internal static partial class DashboardArt
     /// </summary>
     private delegate void Scene(SKCanvas c, float w, float h, float u);
 
+    /// <summary>One design pixel of the phone screen on a w × h picture, as every scene measures it.</summary>
+    private static float Unit(float w, float h) => Math.Min(w / 1080, h / 1920);
+
+    /// <summary>
+    /// The part of the height (fractions from the top) a mode's scene keeps free of its large decor
+    /// (a skyline, a rocky point with its lighthouse, pontoons with moored boats, strung flags, a
+    /// yacht): the trail's stations stand inside it wherever they scroll, so their titles
+    /// and tile names never sit on that decor. A wide picture puts its decor nearer the edges.
+    /// </summary>
+    public static (float Top, float Bottom) TrailBand(string mode, float w, float h)
+    {
+        var u = Unit(w, h);
+        float top = 0, bottom = h;
+        switch (mode)
+        {
+            case "VL":
+                top = HarbourHorizon(w, h) + 66 * u;
+                break;
+            case "NL":
+                bottom = CoastHorizon(w, h) - 400 * u;
+                break;
+            case "MN":
+                top = 0.13f * h + MooredReach * u;
+                bottom = 0.92f * h - MooredReach * u;
+                break;
+            case "NA" or "QG":
+                top = 0.13f * h + 100 * u;
+                // The slim mast may stand behind a tile; the bunting may not.
+                bottom = 0.83f * h;
+                break;
+            case "GW":
+                bottom = 0.86f * h - 110 * u;
+                break;
+        }
+        return (top / h, bottom / h);
+    }
+
+    private static bool Wide(float w, float h) => w >= h;
+
     private static void Add(string mode, Scene scene) => Pictures.Add("Dashboard\\dashboard_" + mode, Aspect, (c, w, h) =>
     {
-        var u = Math.Min(w / 1080, h / 1920);
+        var u = Unit(w, h);
         scene(c, w, h, u);
         TitleShade(c, w, h);
     });

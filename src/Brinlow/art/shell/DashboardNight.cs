@@ -16,11 +16,11 @@ internal static partial class DashboardArt
     /// <summary>A harbour at night: a skyline and the entrance lights at the top, boats' lights low on the water.</summary>
     private static void Harbour(SKCanvas c, float w, float h, float u)
     {
-        var horizon = 0.3f * h;
+        var horizon = HarbourHorizon(w, h);
         Gradient(c, new SKRect(0, 0, w, horizon), new[] { Paint.C(0x071426), Paint.C(0x10284A) }, new[] { 0f, 1f });
         Gradient(c, new SKRect(0, horizon, w, h), new[] { Paint.C(0x0E2644), Paint.C(0x0B1F38), Paint.C(0x071526) }, new[] { 0f, 0.5f, 1f });
-        Stars(c, w, h, u, 0.06f, 0.26f, 50, 5);
-        Moon(c, 0.8f * w, 0.15f * h, 46 * u);
+        Stars(c, w, h, u, 0.06f, horizon / h - 0.04f, 50, 5);
+        Moon(c, 0.8f * w, Wide(w, h) ? 0.09f * h : 0.15f * h, 46 * u);
 
         // The town behind the quay: blocks of houses and two cranes, with a few lit windows.
         var rnd = Seeded(8);
@@ -76,7 +76,7 @@ internal static partial class DashboardArt
         Light(c, 0.36f * w - 11 * u, yLamp, 10 * u, LightRed);
         Light(c, 0.62f * w + 11 * u, yLamp, 10 * u, LightGreen);
 
-        Ripples(c, w, h, u, 0.36f, 1f, Paint.C(0x3FA7C4, 26), 12, 70);
+        Ripples(c, w, h, u, horizon / h + 0.06f, 1f, Paint.C(0x3FA7C4, 26), 12, 70);
 
         // Boats at anchor in the foreground: only their lights show.
         Reflection(c, 0.18f * w, 0.87f * h, 0.12f * h, u, LightWhite, 3);
@@ -86,6 +86,15 @@ internal static partial class DashboardArt
         Light(c, 0.74f * w + 34 * u, 0.82f * h - 4 * u, 9 * u, LightRed);
         Light(c, 0.74f * w + 17 * u, 0.82f * h - 70 * u, 7 * u, LightWhite);
     }
+
+    /// <summary>The quay's line: lower on the phone, higher in a wide window so the trail has the water below it.</summary>
+    private static float HarbourHorizon(float w, float h) => (Wide(w, h) ? 0.22f : 0.3f) * h;
+
+    /// <summary>Where the sea meets the sky behind the lighthouse: a wide window keeps the point low, below the trail.</summary>
+    private static float CoastHorizon(float w, float h) => (Wide(w, h) ? 0.9f : 0.78f) * h;
+
+    /// <summary>The top of the radio mast: low enough in a wide window to stand below the trail.</summary>
+    private static float MastTop(float w, float h) => (Wide(w, h) ? 0.86f : 0.72f) * h;
 
     private static void Moon(SKCanvas c, float x, float y, float r)
     {
@@ -102,10 +111,10 @@ internal static partial class DashboardArt
     /// <summary>A lighthouse on a rocky point at night, its beams reaching out over a dark sea.</summary>
     private static void LighthouseCoast(SKCanvas c, float w, float h, float u)
     {
-        var horizon = 0.78f * h;
+        var horizon = CoastHorizon(w, h);
         Gradient(c, new SKRect(0, 0, w, horizon), new[] { Paint.C(0x061224), Paint.C(0x0B1D38), Paint.C(0x14305A) }, new[] { 0f, 0.6f, 1f });
         Gradient(c, new SKRect(0, horizon, w, h), new[] { Paint.C(0x0C2140), Paint.C(0x06122A) }, new[] { 0f, 1f });
-        Stars(c, w, h, u, 0.05f, 0.6f, 70, 21);
+        Stars(c, w, h, u, 0.05f, Math.Min(0.6f, horizon / h - 0.2f), 70, 21);
 
         var lx = 0.24f * w;
         var top = horizon - 330 * u;
@@ -121,7 +130,7 @@ internal static partial class DashboardArt
             using var p = Linear(new SKPoint(lx, top), end, new[] { A(LightWhite, alpha), A(LightWhite, 0) });
             c.DrawPath(beam, p);
         }
-        Ripples(c, w, h, u, 0.8f, 1f, Paint.C(0x3FA7C4, 30), 22, 30);
+        Ripples(c, w, h, u, horizon / h + 0.02f, 1f, Paint.C(0x3FA7C4, 30), 22, 30);
         // The lit path the beam lays on the water.
         Reflection(c, 0.62f * w, horizon + 8 * u, 0.12f * h, u, LightWhite, 9);
 
@@ -202,7 +211,7 @@ internal static partial class DashboardArt
 
         // The mast: a slim lattice tower with a red light on top and rings of radio waves.
         var mx = 0.84f * w;
-        var mtop = 0.66f * h;
+        var mtop = MastTop(w, h);
         using (var waves = Paint.Stroke(Paint.C(0x3FA7C4, 60), 5 * u))
         {
             for (var i = 1; i <= 3; i++)

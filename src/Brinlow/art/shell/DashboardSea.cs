@@ -175,6 +175,9 @@ internal static partial class DashboardArt
         Pontoon(c, w, h, u, 0.92f * h, down: false, seed: 2);
     }
 
+    // How far a pontoon's fingers and moored boats reach out from its walkway, with the lamps' glow.
+    private const float MooredReach = 270;
+
     /// <summary>A main walkway along y with finger piers toward the water, boats between the fingers, lamps on the posts.</summary>
     private static void Pontoon(SKCanvas c, float w, float h, float u, float y, bool down, int seed)
     {

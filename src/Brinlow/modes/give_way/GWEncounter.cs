@@ -128,6 +128,7 @@ public sealed partial class GWGameController
         windCurrentLerpTime = 0;
         ChangeOtherCourse(otherTurn);
         own.Sails.MoveSails(ownTargetCourse, currentQuestion.windDirection);
+        if (verdict.Visible) NoteStandOnAction();
     }
 
     /// <summary>The turn back once the vessels move apart.</summary>

@@ -9,7 +9,7 @@ public sealed partial class GWGameController
 {
     private Element world = null!, compass = null!, windMeter = null!, binocularImage = null!, binocularText = null!;
     private Element playerCircle = null!, whiteBlend = null!, nextButton = null!, nextText = null!, pauseButton = null!, answers = null!;
-    private Element helpRuleTitle = null!, helpRuleImage = null!, helpWindNote = null!, verdict = null!, verdictText = null!;
+    private Element helpRuleTitle = null!, helpRuleImage = null!, helpWindNote = null!, verdict = null!, verdictText = null!, verdictNote = null!;
     public Element answerStarboardButton { get; private set; } = null!;
     public Element answerPortButton { get; private set; } = null!;
     public Element answerStraightButton { get; private set; } = null!;
@@ -39,6 +39,11 @@ public sealed partial class GWGameController
         verdict.Anim.Define(Anim.Show(0.3f));
         verdict.Visible = false;
         verdictText = Ui.Label(verdict, "verdictText", 820, 90, 38, bold: true);
+        verdictText.Anchored(0.5f, 1, 0.5f, 1, 0, -3);
+        // Under it, when the stand-on vessel had to act after all: why.
+        verdictNote = Ui.Label(verdict, "verdictNote", 800, VerdictNoteHeight, 30, color: Theme.Foam);
+        verdictNote.Anchored(0.5f, 1, 0.5f, 1, 0, -90);
+        verdictNote.Visible = false;
         BuildInstruments();
         BuildAnswers();
         nextButton = Ui.Button(Root, "nextButton", 560, 150, OnNext);
@@ -90,10 +95,11 @@ public sealed partial class GWGameController
         answers.Size = new Vector2(330, 3 * 200 + 2 * 24);
         answers.Pin(Spot.BottomRight, 30, 170);
         // Once answered, the next button takes the answers' place, off the middle where the vessels pass.
-        // A little narrower than on a phone, so it stays clear of the own vessel's ring in a 4:3 window.
+        // A little narrower than on a phone; low beside the own vessel's ring where the window is wide enough, else higher up, where the answers were.
         nextButton.Width = 500;
         nextText.Width = 470;
-        nextButton.Pin(Spot.BottomRight, 30, 190);
+        var besideRing = canvas.X / 2 + playerCircle.Width / 2 + 20 < canvas.X - 30 - nextButton.Width;
+        nextButton.Pin(Spot.BottomRight, 30, besideRing ? 190 : 170 + answers.Height / 2 - nextButton.Height / 2);
         Layout.Column(Box.Of(answers.Size), 24, new[] { answerPortButton, answerStraightButton, answerStarboardButton });
         pauseButton.Pin(Spot.BottomRight, 130, 30);
     }

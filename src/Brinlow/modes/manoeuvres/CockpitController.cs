@@ -122,15 +122,36 @@ public sealed class CockpitController
 
     public void UpdateExtraButtons(MNLevel level)
     {
-        var used = level.AllSteps.ToHashSet();
+        usedExtras = level.AllSteps.ToHashSet();
         for (var code = MNLevel.CREW_OUT; code <= MNLevel.BOOM_F; code++)
             Extra(code)?.Hide();
+        PlaceExtraButtons();
+    }
+
+    private HashSet<int> usedExtras = new();
+
+    /// <summary>How far apart the shown extra buttons stand: 90 units; a little more where their row is shown larger (a landscape window), so their captions keep apart.</summary>
+    public float ExtraSpacing
+    {
+        get => extraSpacing;
+        set
+        {
+            extraSpacing = value;
+            PlaceExtraButtons();
+        }
+    }
+
+    private float extraSpacing = 90;
+
+    private void PlaceExtraButtons()
+    {
         var n = 0;
         for (var code = MNLevel.CREW_OUT; code <= MNLevel.BOOM_F; code++)
         {
-            if (!used.Contains(code) || Extra(code) is not { } b) continue;
+            if (!usedExtras.Contains(code) || Extra(code) is not { } b) continue;
             b.Show();
-            b.Position = new Vector2(90 * n + 10, -10);
+            b.Position = new Vector2(extraSpacing * n + 10, -10);
+            b.Get("Caption").Width = extraSpacing - 2;
             n++;
         }
     }

@@ -66,6 +66,8 @@ public sealed partial class MNGameController
         MNCockpitLayout.Arrange(cockpit, underSail, landscape: true);
         var size = MNCockpitLayout.SizeFor(underSail, landscape: true);
         var k = Math.Clamp((canvas.X - 460) / size.X, 0.6f, Math.Min(1, (canvas.Y - RoundLayout.LandscapeTop - 40) / size.Y));
+        // Where the banner will run across the window (a narrow harbour), the tall cockpit under engine stays under it.
+        if (!underSail && canvas.X - size.X * k - 14 < 700) k = Math.Min(k, Math.Max(0.6f, (canvas.Y - RoundLayout.LandscapeTop - 200) / size.Y));
         cockpit.Scale = new Vector2(k, k);
         cockpit.Crisp = true;
         // A little in from the right edge, so the outermost words under the clutches keep their room.
@@ -75,6 +77,7 @@ public sealed partial class MNGameController
         const float extraScale = 1.9f;
         extras.Scale = new Vector2(extraScale / k, extraScale / k);
         extras.Position = new Vector2((24 - harbour.W) / k, (40 + 120 * extraScale) / k);
+        if (this.cockpit != null) this.cockpit.ExtraSpacing = 106;
         scene.Recentre(harbour.Center + new Vector2(0, 60));
         // The banner keeps its text size; over a narrow harbour it runs across the window above the cockpit instead.
         var across = harbour.W < 700;
@@ -112,6 +115,7 @@ public sealed partial class MNGameController
         // The harbour reaches down to the panel's top, and its middle is the view's centre.
         var underSail = this.cockpit?.UnderSail ?? true;
         MNCockpitLayout.Arrange(Root.Get("Cockpit"), underSail, landscape: false);
+        if (cockpit != null) cockpit.ExtraSpacing = 90;
         var lower = MNCockpitLayout.Height - MNCockpitLayout.SizeFor(underSail, landscape: false).Y;
         var water = Root.Get("Water");
         water.Position = new Vector2(0, MNSceneLayout.WaterBottom - lower);

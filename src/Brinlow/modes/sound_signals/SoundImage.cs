@@ -86,10 +86,13 @@ public sealed class SoundImage
     /// <summary>Whether the strip sits in the middle of its box rather than at its left edge.</summary>
     public bool Centred { get; set; }
 
-    /// <summary>Makes the five clips once for the whole run (they are cached after the first call).</summary>
+    /// <summary>
+    /// Starts making the five clips in the background, so the screen builds without waiting for them;
+    /// a clip played before it is made waits for it (the bank makes each once).
+    /// </summary>
     public static void LoadImages()
     {
-        foreach (var s in Symbols.Values) SoundBank.Get(s.Clip);
+        foreach (var s in Symbols.Values) _ = SoundBank.Prepare(s.Clip);
     }
 
     public void Play()

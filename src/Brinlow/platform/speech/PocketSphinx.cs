@@ -85,7 +85,15 @@ public sealed class PocketSphinx : IDisposable
             "-silprob", "0.1",
             "-logfn", "/dev/null",
         };
-        foreach (var a in args.Concat(extra ?? [])) argv.Add(Utf8(a));
+        // Further settings are pairs of a name and a value; one named here too replaces the value here.
+        var given = new List<string>(args);
+        for (var i = 0; extra != null && i + 1 < extra.Count; i += 2)
+        {
+            var at = given.IndexOf(extra[i]);
+            if (at >= 0 && at % 2 == 0) given[at + 1] = extra[i + 1];
+            else given.AddRange([extra[i], extra[i + 1]]);
+        }
+        foreach (var a in given) argv.Add(Utf8(a));
         config = cmd_ln_parse_r(IntPtr.Zero, ps_args(), argv.Count, argv.ToArray(), 1);
         if (config == IntPtr.Zero) { FreeArgs(); throw new SpeechFailure("the speech recognizer refused its settings"); }
         decoder = ps_init(config);
@@ -121,7 +129,7 @@ public sealed class PocketSphinx : IDisposable
     /// </summary>
     public double RejectionWeight { get; set; } = DefaultRejectionWeight;
 
-    public const double DefaultRejectionWeight = 1e-2;
+    public const double DefaultRejectionWeight = 3e-2;
 
     /// <summary>The likelihood of each further phone in the rejection loop: near 1 the loop fits any speech at little cost per phone.</summary>
     public double RejectionLoop { get; set; } = DefaultRejectionLoop;

@@ -45,8 +45,17 @@ public class GWPassageTests
             c.OtherVessel.Rotation = c.otherStartCourse = c.otherTargetCourse = heading;
             var name = $"{q.rule} other {q.otherVesselType} at {q.otherVesselPosition.X},{q.otherVesselPosition.Y} heading {heading.Z}";
             var touched = false;
+            bool? noted = null;
             for (var frame = 0; frame < 60 * 60 && c.state != GWGameController.STATE_SKIPPING && g.Host.CurrentName == "GWGameScene"; frame++)
             {
+                // Once the manoeuvre is under way, the verdict says why a stand-on vessel turned after all.
+                if (c.changeCourse1Done && noted == null)
+                {
+                    noted = c.Root.Get("verdict/verdictNote").ShownInTree;
+                    Assert.True(noted == (q.ownCourseChange == 0 && c.ownTurn != 0),
+                        $"{name}: own vessel turned {c.ownTurn}° where the rules say to keep course, the verdict's note is {(noted == true ? "shown" : "not shown")}");
+                    if (noted == true) Assert.Equal(g.Game.I18N.getString("GW_standon_late"), c.Root.Get("verdict/verdictNote").Text);
+                }
                 if (wrongAtTheLastMoment && !c.changeCourse1Done && c.originalDist > 0 && c.Distance < q.minimalDistance + 0.02f)
                 {
                     if (q.ownCourseChange == 0) c.goToStarboard(); else c.goToStraight();

@@ -253,6 +253,7 @@ public class GWViewTests
     [InlineData(1080, 1920)]
     [InlineData(1920, 1080)]
     [InlineData(800, 600)]
+    [InlineData(1000, 1000)]
     public void The_answers_come_up_as_soon_as_the_other_vessel_shows_on_the_open_sea_and_leave_time_to_answer(int width, int height)
     {
         using var g = TestGame.Start();

@@ -113,6 +113,16 @@ public class NASpokenRoundTests
     }
 
     [Fact]
+    public void The_round_s_grammar_gives_no_pronunciation_to_two_characters()
+    {
+        using var decoder = new PocketSphinx();
+        decoder.SetGrammar(NASounds.Grammar());
+        // A sound two characters share could never be told apart: the second would lose it.
+        Assert.Empty(decoder.Homophones);
+        Assert.Equal(36, decoder.Phrases.Count);
+    }
+
+    [Fact]
     public void What_the_decoder_learnt_of_the_voice_is_put_back_as_it_was_after_an_utterance()
     {
         using var decoder = new PocketSphinx();

@@ -151,7 +151,11 @@ public sealed class CockpitController
             if (!usedExtras.Contains(code) || Extra(code) is not { } b) continue;
             b.Show();
             b.Position = new Vector2(extraSpacing * n + 10, -10);
-            b.Get("Caption").Width = extraSpacing - 2;
+            // The word stands on a plate of its own, so a moored hull or the pier behind it never swallows it.
+            var caption = b.Get("Caption");
+            caption.Width = Math.Min(extraSpacing - 4, TextMetrics.LineWidth(caption.Text ?? "", caption.FontSize, true) + 12);
+            caption.Fill = Core.Theme.Night.WithAlpha(0.78f);
+            caption.CornerRadius = 10;
             n++;
         }
     }

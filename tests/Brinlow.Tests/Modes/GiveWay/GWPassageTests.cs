@@ -77,14 +77,14 @@ public class GWPassageTests
     }
 
     /// <summary>The hull picture's outline on the canvas.</summary>
-    private static Vector2[] Corners(Element hull)
+    internal static Vector2[] Corners(Element hull)
     {
         var m = hull.WorldMatrix;
         var s = hull.EffectiveSize;
         return [Vector2.Transform(Vector2.Zero, m), Vector2.Transform(new Vector2(s.X, 0), m), Vector2.Transform(s, m), Vector2.Transform(new Vector2(0, s.Y), m)];
     }
 
-    private static bool Overlap(Vector2[] a, Vector2[] b)
+    internal static bool Overlap(Vector2[] a, Vector2[] b)
     {
         foreach (var poly in new[] { a, b })
             for (var i = 0; i < 4; i++)

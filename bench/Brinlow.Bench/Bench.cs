@@ -41,6 +41,8 @@ internal static class Bench
             using var _ = window;
             Returning(host);
             host.Step(1 / 60f);
+            // As the play loop does before its first frame: Raylib's own frame pacing is off.
+            Raylib.SetTargetFPS(0);
             window.Present();
             ms = (DateTime.Now - started).TotalMilliseconds;
             memory = PeakMemoryMiB();

@@ -29,6 +29,14 @@ internal static class BenchEncounter
         var fullSpeed = new List<FrameProbe.Sample>();
         // --frames N stops the windowed round after N frames at full speed-up (a quick look at one layer's cost).
         var most = opts.Values.TryGetValue("--frames", out var fs) && int.TryParse(fs, out var n) && n > 0 ? n : int.MaxValue;
+        // --hide NAME,NAME leaves those elements out of every frame drawn (the round plays on as before): what they cost.
+        var hidden = opts.Values.GetValueOrDefault("--hide")?.Split(',', StringSplitOptions.RemoveEmptyEntries) ?? [];
+        if (hidden.Length > 0)
+            probe.BeforeDraw = () =>
+            {
+                foreach (var name in hidden)
+                    if (host.Current?.Root.Find(name) is { } e) e.AnimAlpha = 0;
+            };
         long uploads = 0, uploadedBytes = 0, lastUploads = window.Uploads, lastBytes = window.UploadedBytes;
         var windowed = PlayRound(host, () => probe.Run(1, force: false)[0], (c, sample) =>
         {
@@ -42,6 +50,7 @@ internal static class BenchEncounter
             lastBytes = window.UploadedBytes;
             return fullSpeed.Count < most;
         });
+        probe.BeforeDraw = null;
         var bare = probe.Bare(120, new List<FrameProbe.Sample>());
         var moving = probe.Moving(120, new List<FrameProbe.Sample>());
         var steps = new List<double>();

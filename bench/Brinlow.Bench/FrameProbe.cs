@@ -86,6 +86,9 @@ internal sealed class FrameProbe(RaylibWindow window, Host host) : IFrameSurface
 
     public void Resize(int width, int height) => window.Resize(width, height);
 
+    /// <summary>Runs after each step, before the frame is drawn (the benchmark hides a layer there to see what it costs).</summary>
+    public Action? BeforeDraw { get; set; }
+
     /// <summary>Frames of the game: stepped and shown when changed, or drawn whole every time.</summary>
     public List<Sample> Run(int frames, bool force)
     {
@@ -94,6 +97,7 @@ internal sealed class FrameProbe(RaylibWindow window, Host host) : IFrameSurface
         {
             BeginFrame();
             host.Step(1 / 60f);
+            BeforeDraw?.Invoke();
             if (force) window.Redraw();
             var shown = window.PresentIfChanged();
             if (!shown) Raylib.PollInputEvents();

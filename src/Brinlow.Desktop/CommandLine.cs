@@ -46,7 +46,7 @@ internal static class CommandLine
 
     internal sealed record Options(string? Command, List<string> Positional, Dictionary<string, string> Values, HashSet<string> Flags)
     {
-        private static readonly HashSet<string> ValueOptions = new() { "--data-dir", "--seed", "--lang", "--screen", "--frames", "--seconds", "--only", "--size", "--smaps" };
+        private static readonly HashSet<string> ValueOptions = new() { "--data-dir", "--seed", "--lang", "--screen", "--frames", "--seconds", "--only", "--size", "--smaps", "--hide" };
         private static readonly HashSet<string> FlagOptions = new() { "--window", "--bare", "--ahead" };
 
         public static Options Parse(string[] args, IReadOnlyList<Command> commands)

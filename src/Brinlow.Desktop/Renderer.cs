@@ -146,7 +146,6 @@ internal sealed partial class Renderer
     private void CollectElement(Element e, Matrix3x2 parent, float parentAlpha, Element? focused, double time, float parentScale)
     {
         if (!e.Visible) return;
-        if (ScratchHide.Contains(e.Name)) return;
         var alpha = parentAlpha * e.AnimAlpha;
         if (alpha <= 0.003f) return;
         // The world matrix is built on the way down, not walked up again for every element.
@@ -503,7 +502,6 @@ internal sealed partial class Renderer
         return w <= tw && h <= th && tw - w < 4 && th - h < 4 ? new Rectangle(x0, y0, w, h) : null;
     }
 
-    private static readonly HashSet<string> ScratchHide = new((Environment.GetEnvironmentVariable("BRINLOW_HIDE") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries));
     /// <summary>Pixels from which an opaque picture is worth a separate draw without blending.</summary>
     private const float OpaqueWithoutBlend = 256 * 256;
 

@@ -128,6 +128,7 @@ public sealed partial class GWGameController
         windCurrentLerpTime = 0;
         ChangeOtherCourse(otherTurn);
         own.Sails.MoveSails(ownTargetCourse, currentQuestion.windDirection);
+        if (verdict.Visible) NoteStandOnAction();
     }
 
     /// <summary>The turn back once the vessels move apart.</summary>
@@ -206,12 +207,14 @@ public sealed partial class GWGameController
     private float StartScale(GWQuestions.Question q)
     {
         var e = Math.Min(ViewRightEdge(), Host.DesignSize.X / 2 / GWVessel.PPU);
-        var scale = 0.25f * (e + 0.5f);
+        // Half a hull and a little beyond the edge: a small hull (the kayak) starts as near as a big one, not after a stretch of empty sea.
+        var beyond = MathF.Min(0.5f, MathF.Max(other.Hull.Size.X, other.Hull.Size.Y) / GWVessel.PPU / 2 + 0.08f);
+        var scale = 0.25f * (e + beyond);
         var y = q.otherVesselPosition.Y;
         if (y == 0) return scale;
         var ownY = Root.EffectiveSize.Y / 2 + OwnLift;
         var room = (y > 0 ? SeaTop - ownY : ownY) / GWVessel.PPU;
-        return Math.Min(scale, (room + 0.5f) / MathF.Abs(y));
+        return Math.Min(scale, (room + beyond) / MathF.Abs(y));
     }
 
     /// <summary>The world x of the view's right edge while the own vessel is at the origin.</summary>

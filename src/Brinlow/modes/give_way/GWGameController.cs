@@ -169,6 +169,8 @@ public sealed partial class GWGameController : GameController
         gameSpeed = 1;
         playerCircle.Hide();
         verdict.Hide();
+        verdictNote.Hide();
+        verdict.Height = VerdictHeight;
         foreach (var b in AnswerButtons) b.Fill = START;
         own.Sails.MoveSails(ownTargetCourse, q.windDirection);
         other.Sails.MoveSails(otherTargetCourse, q.windDirection);
@@ -260,6 +262,21 @@ public sealed partial class GWGameController : GameController
         verdictText.TextColor = right ? Theme.Good : Theme.Coral;
         verdict.Show();
         verdict.Anim.Play("Show");
+        NoteStandOnAction();
+    }
+
+    private const float VerdictHeight = 96, VerdictNoteHeight = 84;
+
+    /// <summary>
+    /// When the rules' answer was to keep course but the manoeuvre began so late that the own vessel
+    /// had to turn as well, the verdict says why, so what the player sees does not contradict it.
+    /// </summary>
+    private void NoteStandOnAction()
+    {
+        var acted = changeCourse1Done && currentQuestion.ownCourseChange == 0 && ownTurn != 0;
+        verdictNote.Visible = acted;
+        if (acted) verdictNote.Text = T("GW_standon_late");
+        verdict.Height = acted ? VerdictHeight + VerdictNoteHeight : VerdictHeight;
     }
 
     /// <summary>The player whose turn it is gains a point.</summary>

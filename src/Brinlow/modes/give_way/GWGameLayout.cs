@@ -9,7 +9,7 @@ public sealed partial class GWGameController
 {
     private Element world = null!, compass = null!, windMeter = null!, binocularImage = null!, binocularText = null!;
     private Element playerCircle = null!, whiteBlend = null!, nextButton = null!, nextText = null!, pauseButton = null!, answers = null!;
-    private Element helpRuleTitle = null!, helpRuleImage = null!, helpWindNote = null!, verdict = null!, verdictText = null!;
+    private Element helpRuleTitle = null!, helpRuleImage = null!, helpWindNote = null!, verdict = null!, verdictText = null!, verdictNote = null!;
     public Element answerStarboardButton { get; private set; } = null!;
     public Element answerPortButton { get; private set; } = null!;
     public Element answerStraightButton { get; private set; } = null!;
@@ -39,6 +39,11 @@ public sealed partial class GWGameController
         verdict.Anim.Define(Anim.Show(0.3f));
         verdict.Visible = false;
         verdictText = Ui.Label(verdict, "verdictText", 820, 90, 38, bold: true);
+        verdictText.Anchored(0.5f, 1, 0.5f, 1, 0, -3);
+        // Under it, when the stand-on vessel had to act after all: why.
+        verdictNote = Ui.Label(verdict, "verdictNote", 800, VerdictNoteHeight, 30, color: Theme.Foam);
+        verdictNote.Anchored(0.5f, 1, 0.5f, 1, 0, -90);
+        verdictNote.Visible = false;
         BuildInstruments();
         BuildAnswers();
         nextButton = Ui.Button(Root, "nextButton", 560, 150, OnNext);
@@ -82,21 +87,32 @@ public sealed partial class GWGameController
     /// answers one above the other low on the right above the pause button, so the upper corners,
     /// where crossing vessels come into view, stay open sea; the next button stands where the answers were.
     /// </summary>
+    // An answer's height in the landscape column: its icon a little smaller than in the phone's row, over its word.
+    private const float AnswerHigh = 160;
+
     protected internal override void ArrangeLandscape(Vector2 canvas)
     {
         RoundLayout.ArrangeLandscape(Root, canvas);
         Root.Get("instruments").Pin(Spot.BottomLeft, 30, 40 + 300 + 20);
         Root.Get("binocularPanel").Pin(Spot.BottomLeft, 30, 40);
-        answers.Size = new Vector2(330, 3 * 200 + 2 * 24);
-        answers.Pin(Spot.BottomRight, 30, 170);
+        answers.Size = new Vector2(330, 3 * AnswerHigh + 2 * 12);
+        // Down to the window's foot, the pause button beside them: a vessel crossing in from the right passes above their top.
+        answers.Pin(Spot.BottomRight, 30, 30);
         // Once answered, the next button takes the answers' place, off the middle where the vessels pass.
         // A little narrower than on a phone; low beside the own vessel's ring where the window is wide enough, else higher up, where the answers were.
         nextButton.Width = 500;
         nextText.Width = 470;
         var besideRing = canvas.X / 2 + playerCircle.Width / 2 + 20 < canvas.X - 30 - nextButton.Width;
         nextButton.Pin(Spot.BottomRight, 30, besideRing ? 190 : 170 + answers.Height / 2 - nextButton.Height / 2);
-        Layout.Column(Box.Of(answers.Size), 24, new[] { answerPortButton, answerStraightButton, answerStarboardButton });
-        pauseButton.Pin(Spot.BottomRight, 130, 30);
+        foreach (var b in new[] { answerPortButton, answerStraightButton, answerStarboardButton })
+        {
+            b.Height = AnswerHigh;
+            b.Get("Icon").Size = new Vector2(84, 84);
+            b.Get("Icon").Position = new Vector2(0, -8);
+            b.Get("Text").Height = 58;
+        }
+        Layout.Column(Box.Of(answers.Size), 12, new[] { answerPortButton, answerStraightButton, answerStarboardButton });
+        pauseButton.Pin(Spot.BottomRight, 30 + answers.Width + 24, 30);
     }
 
     private void BuildInstruments()

@@ -45,8 +45,17 @@ public class GWPassageTests
             c.OtherVessel.Rotation = c.otherStartCourse = c.otherTargetCourse = heading;
             var name = $"{q.rule} other {q.otherVesselType} at {q.otherVesselPosition.X},{q.otherVesselPosition.Y} heading {heading.Z}";
             var touched = false;
+            bool? noted = null;
             for (var frame = 0; frame < 60 * 60 && c.state != GWGameController.STATE_SKIPPING && g.Host.CurrentName == "GWGameScene"; frame++)
             {
+                // Once the manoeuvre is under way, the verdict says why a stand-on vessel turned after all.
+                if (c.changeCourse1Done && noted == null)
+                {
+                    noted = c.Root.Get("verdict/verdictNote").ShownInTree;
+                    Assert.True(noted == (q.ownCourseChange == 0 && c.ownTurn != 0),
+                        $"{name}: own vessel turned {c.ownTurn}° where the rules say to keep course, the verdict's note is {(noted == true ? "shown" : "not shown")}");
+                    if (noted == true) Assert.Equal(g.Game.I18N.getString("GW_standon_late"), c.Root.Get("verdict/verdictNote").Text);
+                }
                 if (wrongAtTheLastMoment && !c.changeCourse1Done && c.originalDist > 0 && c.Distance < q.minimalDistance + 0.02f)
                 {
                     if (q.ownCourseChange == 0) c.goToStarboard(); else c.goToStraight();
@@ -68,14 +77,14 @@ public class GWPassageTests
     }
 
     /// <summary>The hull picture's outline on the canvas.</summary>
-    private static Vector2[] Corners(Element hull)
+    internal static Vector2[] Corners(Element hull)
     {
         var m = hull.WorldMatrix;
         var s = hull.EffectiveSize;
         return [Vector2.Transform(Vector2.Zero, m), Vector2.Transform(new Vector2(s.X, 0), m), Vector2.Transform(s, m), Vector2.Transform(new Vector2(0, s.Y), m)];
     }
 
-    private static bool Overlap(Vector2[] a, Vector2[] b)
+    internal static bool Overlap(Vector2[] a, Vector2[] b)
     {
         foreach (var poly in new[] { a, b })
             for (var i = 0; i < 4; i++)

@@ -282,9 +282,61 @@ public class GWViewTests
             if (max.X <= 0 || min.X >= g.Host.Canvas.X || max.Y <= 0 || min.Y >= seaTop)
                 faults.Add($"{name}: the answers came up with her out of sight, {min} to {max}");
             for (; answering < 60 && !c.changeCourse1Done; answering += Brinlow.Platform.Driver.FrameTime) g.Host.Step(Brinlow.Platform.Driver.FrameTime);
-            // At most a moment of empty sea first (the kayak, shorter than the rest, paddles in from a little further out).
-            if (wait > 1.5f) faults.Add($"{name}: an empty sea for {wait:F1} s");
+            // At most a moment of empty sea first, the small, slow kayak too.
+            if (wait > 0.9f) faults.Add($"{name}: an empty sea for {wait:F1} s");
             if (answering < 3) faults.Add($"{name}: only {answering:F1} s to answer");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
+
+/// <summary>In a landscape window the answers stand low on the right: no vessel sails over them while they are asked.</summary>
+public class GWAnswerColumnTests
+{
+    private static (Vector2 Min, Vector2 Max) Box(Brinlow.Platform.Element e)
+    {
+        var s = e.EffectiveSize;
+        var c = new[] { Vector2.Zero, new Vector2(s.X, 0), new Vector2(0, s.Y), s }.Select(p => Vector2.Transform(p, e.WorldMatrix)).ToList();
+        return (c.Aggregate(Vector2.Min), c.Aggregate(Vector2.Max));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    public void No_vessel_sails_over_the_answers_while_they_are_asked(int width, int height)
+    {
+        using var g = TestGame.Start();
+        g.Prefs.SetInt(GameManager.GAME_COUNT, 5);
+        g.Run($"window {width} {height}");
+        var s = g.Game.Session;
+        var faults = new List<string>();
+        foreach (var q in GWQuestions.questions.SelectMany(l => l).Append(GWQuestions.specialQuestion).Distinct())
+        {
+            s.gameMode = GameManager.GAME_MODE_GIVE_WAY;
+            s.levelGroup = new LevelGroup(LevelGroup.Type.Play, "GW_Play_power_1", new List<Level> { new GWLevel("GW_x", q) }) { questionCount = 1 };
+            (s.currentQuestionCount, s.currentQuestionNr) = (1, 0);
+            g.Run("open GWGameScene");
+            var c = (GWGameController)g.Host.Current!;
+            var name = $"{q.rule} other {q.otherVesselType} at {q.otherVesselPosition.X},{q.otherVesselPosition.Y}";
+            var answers = c.Root.Get("answers");
+            for (var t = 0f; t < 60 && !c.changeCourse1Done; t += Brinlow.Platform.Driver.FrameTime)
+            {
+                g.Host.Step(Brinlow.Platform.Driver.FrameTime);
+                if (!answers.ShownInTree) continue;
+                var (amin, amax) = Box(answers);
+                foreach (var hull in new[] { c.OtherVessel.Hull, c.OwnVessel.Hull })
+                {
+                    // The hull's outline as painted, against the column's box.
+                    if (GWPassageTests.Overlap(GWPassageTests.Corners(hull), GWPassageTests.Corners(answers)))
+                    {
+                        var (min, max) = Box(hull);
+                        faults.Add($"{name}: {hull.Parent!.Name} over the answers at {t:F1} s ({min} to {max}; answers {amin} to {amax})");
+                        t = 60;
+                        break;
+                    }
+                }
+            }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

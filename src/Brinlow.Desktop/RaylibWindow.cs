@@ -258,6 +258,7 @@ internal sealed partial class RaylibWindow : IFrameSurface, IDisposable
                 {
                     settled = host.Current;
                     renderer.Cache.DropUnneeded();
+                    renderer.ReleaseLayer();
                     NativeMemory.GiveBackSoon();
                 }
                 KeepIfResting();

@@ -151,6 +151,9 @@ internal sealed partial class Renderer
         FreeLayer();
     }
 
+    /// <summary>A new screen has settled: the layer's target of the screen before is given back.</summary>
+    public void ReleaseLayer() => FreeLayer();
+
     private void FreeLayer()
     {
         if (layerW > 0) Raylib.UnloadRenderTexture(layer);

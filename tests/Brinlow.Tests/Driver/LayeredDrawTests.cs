@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 
 namespace Brinlow.Tests.Driver;
@@ -12,21 +11,10 @@ public class LayeredDrawTests
 {
     private static (int Code, string Err, string Log) Run(string script, string dir, bool layers)
     {
-        var path = Path.Combine(dir, "script.txt");
-        File.WriteAllText(path, script);
-        var data = Path.Combine(dir, "data");
-        var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", WindowTests.GameDll, "drive", path, "--window", "--data-dir", data, "--seed", "3" })
-            psi.ArgumentList.Add(a);
-        psi.Environment["BRINLOW_LAYERS"] = layers ? "1" : "0";
-        psi.Environment["BRINLOW_SHOT_WINDOW"] = "1";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) p.Kill(true);
-        _ = stdout.Result;
-        var log = Path.Combine(data, "brinlow.log");
-        return (p.ExitCode, stderr.Result, File.Exists(log) ? File.ReadAllText(log) : "");
+        var environment = new Dictionary<string, string> { ["BRINLOW_LAYERS"] = layers ? "1" : "0", ["BRINLOW_SHOT_WINDOW"] = "1" };
+        var (code, _, err) = WindowTests.RunWindowedWith(environment, script, dir, "--seed", "3");
+        var log = Path.Combine(dir, "brinlow.log");
+        return (code, err, File.Exists(log) ? File.ReadAllText(log) : "");
     }
 
     [Fact]

@@ -8,7 +8,11 @@ public class WindowTests
 {
     internal static string GameDll => Path.Combine(AppContext.BaseDirectory, "brinlow-game.dll");
 
-    internal static (int Code, string Out, string Err) RunWindowed(string script, string dataDir, params string[] extra)
+    internal static (int Code, string Out, string Err) RunWindowed(string script, string dataDir, params string[] extra) =>
+        RunWindowedWith(new Dictionary<string, string>(), script, dataDir, extra);
+
+    /// <summary>The same with these variables in the game's environment.</summary>
+    internal static (int Code, string Out, string Err) RunWindowedWith(IReadOnlyDictionary<string, string> environment, string script, string dataDir, params string[] extra)
     {
         var scriptPath = Path.Combine(dataDir, "script.txt");
         File.WriteAllText(scriptPath, script);
@@ -21,6 +25,7 @@ public class WindowTests
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll, "drive", scriptPath, "--window", "--data-dir", dataDir })
             psi.ArgumentList.Add(a);
         foreach (var a in extra) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

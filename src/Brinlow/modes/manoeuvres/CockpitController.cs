@@ -112,12 +112,12 @@ public sealed class CockpitController
     /// Names of one role share one size: the plates' names, and the take-in and let-out words under
     /// them; again whenever the cockpit gives them other widths (a landscape window).
     /// </summary>
-    public void ShareClutchSizes()
+    public void ShareClutchSizes(float captionSize = 24)
     {
         var clutches = new[] { ropeClutchMainPortside, ropeClutchForePortside, ropeClutchHalyard, ropeClutchFurling,
             ropeClutchForeStarboard, ropeClutchMainStarboard }.OfType<Element>().ToList();
         Core.Ui.ShareFontSize(clutches.Select(c => c.Find("ClutchImage/Text")).OfType<Element>(), 26);
-        Core.Ui.ShareFontSize(clutches.SelectMany(c => new[] { c.Find("InCaption"), c.Find("OutCaption") }).OfType<Element>(), 24);
+        Core.Ui.ShareFontSize(clutches.SelectMany(c => new[] { c.Find("InCaption"), c.Find("OutCaption") }).OfType<Element>(), captionSize);
     }
 
     public void UpdateExtraButtons(MNLevel level)

@@ -105,7 +105,8 @@ public sealed partial class MNGameController
                 c.Position = new Vector2(c.Position.X, y);
             }
         }
-        this.cockpit?.ShareClutchSizes();
+        // A size up, so they stay readable on the panel shown smaller at 4:3.
+        this.cockpit?.ShareClutchSizes(26);
         // The winch's caption takes a little more of the panel's edge, so it keeps its size in a small window.
         var winch = cockpit.Get("AnchorCaption");
         winch.Width = 216;

@@ -112,12 +112,12 @@ public sealed class CockpitController
     /// Names of one role share one size: the plates' names, and the take-in and let-out words under
     /// them; again whenever the cockpit gives them other widths (a landscape window).
     /// </summary>
-    public void ShareClutchSizes()
+    public void ShareClutchSizes(float captionSize = 24)
     {
         var clutches = new[] { ropeClutchMainPortside, ropeClutchForePortside, ropeClutchHalyard, ropeClutchFurling,
             ropeClutchForeStarboard, ropeClutchMainStarboard }.OfType<Element>().ToList();
         Core.Ui.ShareFontSize(clutches.Select(c => c.Find("ClutchImage/Text")).OfType<Element>(), 26);
-        Core.Ui.ShareFontSize(clutches.SelectMany(c => new[] { c.Find("InCaption"), c.Find("OutCaption") }).OfType<Element>(), 24);
+        Core.Ui.ShareFontSize(clutches.SelectMany(c => new[] { c.Find("InCaption"), c.Find("OutCaption") }).OfType<Element>(), captionSize);
     }
 
     public void UpdateExtraButtons(MNLevel level)
@@ -151,7 +151,11 @@ public sealed class CockpitController
             if (!usedExtras.Contains(code) || Extra(code) is not { } b) continue;
             b.Show();
             b.Position = new Vector2(extraSpacing * n + 10, -10);
-            b.Get("Caption").Width = extraSpacing - 2;
+            // The word stands on a plate of its own, so a moored hull or the pier behind it never swallows it.
+            var caption = b.Get("Caption");
+            caption.Width = Math.Min(extraSpacing - 4, TextMetrics.LineWidth(caption.Text ?? "", caption.FontSize, true) + 12);
+            caption.Fill = Core.Theme.Night.WithAlpha(0.78f);
+            caption.CornerRadius = 10;
             n++;
         }
     }

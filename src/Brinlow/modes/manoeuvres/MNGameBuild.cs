@@ -66,8 +66,10 @@ public sealed partial class MNGameController
         MNCockpitLayout.Arrange(cockpit, underSail, landscape: true);
         var size = MNCockpitLayout.SizeFor(underSail, landscape: true);
         var k = Math.Clamp((canvas.X - 460) / size.X, 0.6f, Math.Min(1, (canvas.Y - RoundLayout.LandscapeTop - 40) / size.Y));
-        // Where the banner will run across the window (a narrow harbour), the tall cockpit under engine stays under it.
-        if (!underSail && canvas.X - size.X * k - 14 < 700) k = Math.Min(k, Math.Max(0.6f, (canvas.Y - RoundLayout.LandscapeTop - 200) / size.Y));
+        // Where the banner will run across the window (a narrow harbour), the cockpit stays under it: the tall
+        // column under engine, and the sailing panel, a shade smaller at 4:3, below a banner of two lines.
+        if (canvas.X - size.X * k - 14 < 700)
+            k = Math.Min(k, Math.Max(0.6f, (canvas.Y - RoundLayout.LandscapeTop - (underSail ? 190 : 200)) / size.Y));
         cockpit.Scale = new Vector2(k, k);
         cockpit.Crisp = true;
         // A little in from the right edge, so the outermost words under the clutches keep their room.
@@ -103,7 +105,8 @@ public sealed partial class MNGameController
                 c.Position = new Vector2(c.Position.X, y);
             }
         }
-        this.cockpit?.ShareClutchSizes();
+        // A size up, so they stay readable on the panel shown smaller at 4:3.
+        this.cockpit?.ShareClutchSizes(26);
         // The winch's caption takes a little more of the panel's edge, so it keeps its size in a small window.
         var winch = cockpit.Get("AnchorCaption");
         winch.Width = 216;

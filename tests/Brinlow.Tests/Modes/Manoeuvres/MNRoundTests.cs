@@ -117,13 +117,70 @@ public class MNRoundTests
         }
         Assert.True(panel.Top - reach < 110 * k, $"an empty band from {reach:0} to the panel's top at {panel.Top:0}");
         // The harbour gets what the clutch band took: the panel covers far less of the window than under sail.
+        // Compared at one scale: at 4:3 the sailing panel is shown a shade smaller, to stay under the goal banner.
         var sail = Bounds(sailing.Round.Root.Get("Cockpit/Layouts/LayoutSailing/PanelImage"));
-        Assert.True(panel.W * panel.H < 0.75f * sail.W * sail.H, $"under engine {panel.W:0}x{panel.H:0}, under sail {sail.W:0}x{sail.H:0}");
+        var sailK = sailing.Round.Root.Get("Cockpit").Scale.X;
+        Assert.True(panel.W * panel.H / (k * k) < 0.75f * sail.W * sail.H / (sailK * sailK),
+            $"under engine {panel.W / k:0}x{panel.H / k:0}, under sail {sail.W / sailK:0}x{sail.H / sailK:0} (at scale 1)");
+        // And on the canvas the harbour beside the panel is wider than under sail, not narrower.
+        Assert.True(p.Round.Landscape ? panel.X > sail.X : panel.Top < sail.Top, $"under engine the panel starts at {panel.X:0},{panel.Top:0}, under sail at {sail.X:0},{sail.Top:0}");
         // The water reaches down to the panel, and the vessel starts in view above or beside it.
         var water = Bounds(p.Round.Root.Get("Water"));
         Assert.True(water.Y <= panel.Top, $"the water stops at {water.Y:0}, the panel's top is {panel.Top:0}");
         var hull = p.Pose("Hull").At;
         Assert.True(hull.Y > panel.Top || hull.X < panel.X, $"the vessel at {hull} starts behind the panel");
+    }
+
+    /// <summary>Whatever the window's shape and the step's words, the goal banner never lies on the cockpit's panel.</summary>
+    [Theory]
+    [InlineData("MNLevel_S300", "800 600", "en")]
+    [InlineData("MNLevel_S300", "1024 768", "de")]
+    [InlineData("MNLevel_S100", "1280 1024", "fr")]
+    [InlineData("MNLevel_S300", "1000 1000", "es")]
+    [InlineData("MNLevel_S100", "1920 1080", "de")]
+    [InlineData("MNLevel_M300", "800 600", "fr")]
+    [InlineData("MNLevel_S300", "1080 1920", "de")]
+    public void The_goal_banner_stays_off_the_cockpit_at_every_step(string script, string window, string language)
+    {
+        using var p = new MNRoundPlayer(script, language, window);
+        var round = p.Round;
+        var banner = round.Root.Get("levelTitlePanel");
+        var checkedSteps = 0;
+        while (p.Game.Host.Current == round && round.currentPhase <= round.currentLevel.steps.Length)
+        {
+            p.UntilIdle();
+            if (p.Game.Host.Current != round) break;
+            var panel = Bounds(round.Root.Get("Cockpit/Layouts/LayoutSailing/PanelImage"));
+            if (banner.ShownInTree)
+            {
+                var b = Bounds(banner);
+                var apart = b.Right <= panel.X || b.X >= panel.Right || b.Y >= panel.Top || b.Top <= panel.Y;
+                Assert.True(apart, $"step {checkedSteps + 1} \"{round.LevelTitle}\": banner {b.X:0},{b.Y:0} to {b.Right:0},{b.Top:0} lies on the panel {panel.X:0},{panel.Y:0} to {panel.Right:0},{panel.Top:0}");
+                checkedSteps++;
+            }
+            p.TouchHint();
+        }
+        Assert.True(checkedSteps > 0);
+    }
+
+    /// <summary>The crew's buttons stand over the harbour: each word on a plate of its own, the plates clear of each other.</summary>
+    [Theory]
+    [InlineData("MNLevel_M310", "1920 1080", "de")]
+    [InlineData("MNLevel_M310", "540 960", "fr")]
+    [InlineData("MNLevel_M410", "800 600", "es")]
+    public void The_crew_buttons_words_stand_on_plates_of_their_own(string script, string window, string language)
+    {
+        using var p = new MNRoundPlayer(script, language, window);
+        var captions = p.Round.Root.Get("Cockpit/ExtraButtons").Children.Where(b => b.ShownInTree).Select(b => b.Get("Caption")).ToList();
+        Assert.NotEmpty(captions);
+        var plates = captions.Select(Bounds).ToList();
+        for (var i = 0; i < captions.Count; i++)
+        {
+            Assert.False(string.IsNullOrEmpty(captions[i].Text));
+            Assert.True(captions[i].Fill is { } f && f.A >= 0.7f, $"{captions[i].Parent!.Name}: its word has no plate");
+            for (var j = i + 1; j < plates.Count; j++)
+                Assert.True(plates[i].Right <= plates[j].X || plates[j].Right <= plates[i].X, $"the plates of {captions[i].Parent!.Name} and {captions[j].Parent!.Name} touch");
+        }
     }
 
     /// <summary>An element's outline on the canvas.</summary>

@@ -80,6 +80,8 @@ public sealed class Game
     /// </summary>
     public static Game Boot(Host host, GameOptions options, Action<Game> compose, Action<Game>? beside = null)
     {
+        // The click is made beside the opening of the data directory and the database; it is there before any screen can ask for it.
+        var click = SoundBank.Prepare(SoundBank.Click);
         var dir = DataDirectory.Prepare(options.DataDir, host.Log);
         var memoryOnly = dir == null;
         FileStream? dataLock = null;
@@ -118,7 +120,7 @@ public sealed class Game
         // The music takes a while to synthesize; it is made off the main thread and starts once ready.
         game.Session.bgMusic = new SoundPlayer(host, "bgMusic") { Loop = true };
         game.Session.bgMusic.ClipWhenReady(SoundBank.Prepare(SoundBank.Music));
-        game.Session.clickSound = new SoundPlayer(host, "clickSound", SoundBank.Get(SoundBank.Click));
+        game.Session.clickSound = new SoundPlayer(host, "clickSound", click.GetAwaiter().GetResult());
         game.Session.badgeSound = new SoundPlayer(host, "badgeSound");
         game.Session.badgeSound.ClipWhenReady(SoundBank.Prepare(SoundBank.Badge));
         // The round sounds are made in the background too, so the first round does not wait for them.

@@ -106,7 +106,8 @@ public sealed class ExamRehearsalController : GameScreen
     /// </summary>
     protected internal override void ArrangeLandscape(System.Numerics.Vector2 canvas)
     {
-        const float top = 170, bottom = 180;
+        // The bottom band just holds the buttons (120 high, 40 up), so four answers of two lines fit without scrolling.
+        const float top = 170, bottom = 170;
         Root.Get("topBar").Size = new System.Numerics.Vector2(canvas.X, 180);
         // The title keeps the middle; the part's name and the hand-in button share what is left beside it.
         const float titleW = 360;

@@ -75,7 +75,8 @@ public sealed class SSGameController : FourAnswerRound
     {
         base.ArrangeLandscape(canvas);
         var (question, side) = Columns(canvas);
-        view.ArrangeLandscape(new Box(0, AreaBottom, canvas.X, canvas.Y - RoundLayout.LandscapeTop - AreaBottom), question, side);
+        // The answers reach down the right column as far as the window allows; the question keeps above the next and report buttons on the left.
+        view.ArrangeLandscape(new Box(0, 40, canvas.X, canvas.Y - RoundLayout.LandscapeTop - 40), question.Inset(0, 0, 0, 150), side);
     }
 
     protected internal override void ArrangePortrait(Vector2 canvas) => view.ArrangePortrait();

@@ -75,7 +75,7 @@ public sealed class SSQuestionView
         var growth = Answers.Fit(room, overflow: true);
         LayoutQuestion(hasPicture, landscape ? 0 : Math.Min(growth, room));
         scrollContent.Height = landscape
-            ? Math.Max(Scroll.Viewport.Height, Math.Max(Answers.Bottom, 20 + questionPanel.Height * questionPanel.Scale.Y) + 20)
+            ? Math.Max(Scroll.Viewport.Height, Math.Max(Answers.Bottom, 4 + questionPanel.Height * questionPanel.Scale.Y) + 4)
             : areaHeight + Math.Max(0, growth - room);
     }
 
@@ -85,13 +85,14 @@ public sealed class SSQuestionView
         landscape = true;
         Scroll.Viewport.Fill(area);
         scrollContent.Width = area.W;
-        var k = Math.Min(1, question.W / questionPanel.Width);
+        var k = Math.Min(1, Math.Min(question.W / questionPanel.Width, question.H / questionPanel.Height));
         questionPanel.Scale = new Vector2(k, k);
         questionPanel.Crisp = true;
         questionPanel.Anchor = new Vector2(0, 1);
         questionPanel.Pivot = new Vector2(0.5f, 1);
-        questionPanel.Position = new Vector2(question.Center.X, -20);
-        Answers.Place(20, side.Center.X, Math.Min(side.W, 1020));
+        // The question and the answers start at one height, near the area's top, so four answers fit the window.
+        questionPanel.Position = new Vector2(question.Center.X, -4);
+        Answers.Place(4, side.Center.X, Math.Min(side.W, 1020));
         Fit();
     }
 

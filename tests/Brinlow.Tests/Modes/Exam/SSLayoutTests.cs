@@ -29,6 +29,32 @@ public class SSLayoutTests
     private static bool SetAtFullSize(Element label) =>
         TextPainter.FitSize(label.Text!, label.FontSize, label.Width, label.Height, label.Bold) == label.FontSize;
 
+    /// <summary>
+    /// In a wide window four answers of up to three lines show whole without scrolling, in the round
+    /// and in the rehearsal, and the round's question stays above its next and report buttons.
+    /// </summary>
+    [Theory]
+    [InlineData("SSGameScene SS_Play_basic_1")]
+    [InlineData("ExamRehearsalScene")]
+    public void Four_answers_show_whole_in_a_wide_window(string open)
+    {
+        using var g = TestGame.Start(language: "de");
+        g.Prefs.SetInt(GameManager.GAME_COUNT, 3);
+        g.Run("window 1920 1080\nopen " + open + "\nwait 0.5");
+        var root = g.Host.Current!.Root;
+        var view = Span(root.Descendants().First(e => e.Name == "scrollContent").Parent!);
+        foreach (var letter in "ABCD")
+        {
+            var text = root.Descendants().First(e => e.Name == $"answer{letter}Text");
+            Assert.True(TextMetrics.HeightFor(text.Text!, text.FontSize, text.Width, text.Bold) <= 3.1f * text.FontSize * TextPainter.LineHeight, "a question of short answers is asked first");
+            var (bottom, top) = Span(root.Descendants().First(e => e.Name == "Button" + letter));
+            Assert.True(bottom >= view.Bottom - 0.5f && top <= view.Top + 0.5f, $"answer {letter} ({bottom:0}–{top:0}) is cut by the view ({view.Bottom:0}–{view.Top:0})");
+        }
+        if (root.Find("nextButton") is not { } next || root.Find("questionPanel") is not { } panel) return;
+        next.Show();
+        Assert.True(Span(panel).Bottom >= Span(next).Top, "the question runs down behind the next button");
+    }
+
     [Fact]
     public void Every_learn_item_sets_question_and_answer_unshrunk_and_stacks_its_parts_inside_the_item()
     {

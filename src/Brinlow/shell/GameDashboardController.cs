@@ -60,7 +60,14 @@ public sealed class GameDashboardController : GameScreen
         }
         var mode = Descriptor!;
         var lang = Prefs.HasKey(GameManager.PREFS_LANGUAGE) ? Prefs.GetString(GameManager.PREFS_LANGUAGE) : I18N.getDefaultLanguage();
-        if (mode.DashboardNote(lang) is { } note) sourceText.Show().Text = note;
+        if (mode.DashboardNote(lang) is { } note)
+        {
+            sourceText.Show().Text = note;
+            // On a plate of its own, so the chart's names and lights behind it do not run into its words.
+            sourceText.Width = Math.Min(1000, TextMetrics.LineWidth(note, sourceText.FontSize, sourceText.Bold) + 40);
+            sourceText.Fill = Theme.Night.WithAlpha(0.75f);
+            sourceText.CornerRadius = 20;
+        }
         else sourceText.Hide();
         bgImage.Picture = mode.Backdrop;
         navTitle.Text = T(mode.TitleKey);

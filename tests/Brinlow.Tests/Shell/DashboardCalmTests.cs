@@ -91,6 +91,27 @@ public class DashboardCalmTests
         }
     }
 
+    /// <summary>The note under a dashboard (the chart's warning, the catalogue's source) stands on a plate inside the window, clear of the learn button.</summary>
+    [Theory]
+    [InlineData("CN", 1920, 1080, "en")]
+    [InlineData("SS", 540, 960, "de")]
+    [InlineData("CN", 800, 600, "fr")]
+    public void The_dashboards_note_stands_on_its_own_plate(string mode, int w, int h, string lang)
+    {
+        using var g = TestGame.Start(language: lang);
+        g.Run($"pref set GAME_COUNT 1\nwindow {w} {h}");
+        g.Game.Session.gameMode = mode;
+        g.Run("open GameDashboardScene");
+        var root = g.Host.Current!.Root;
+        var note = root.Get("sourceText");
+        Assert.True(note.ShownInTree && !string.IsNullOrEmpty(note.Text));
+        Assert.True(note.Fill is { } f && f.A >= 0.7f, "the note has no plate");
+        var (min, max) = CanvasBox(note);
+        Assert.True(min.X >= 0 && max.X <= g.Host.Canvas.X && min.Y >= 0, $"the note's plate {min}–{max} leaves the window");
+        var (bmin, _) = CanvasBox(root.Get("learnAllButton"));
+        Assert.True(max.Y <= bmin.Y, $"the note's plate reaches {max.Y:0}, the learn button starts at {bmin.Y:0}");
+    }
+
     /// <summary>Each station's title plate is as tall as the lines its title is painted in: no empty band above a one-line title.</summary>
     [Theory]
     [InlineData(1920, 1080, "de")]

@@ -72,7 +72,8 @@ public sealed class CNGameLayout
             var label = Ui.Label(row, "Label", 500, 40, 28, bold: true, align: HAlign.Left, color: Theme.Foam.WithAlpha(0.85f));
             label.Anchored(0, 1, 0, 1, 6, 0);
             label.SingleLine = true;
-            var field = Ui.Label(row, name, 500, 76, 38, bold: true, color: Theme.Ink);
+            // Low enough that its focus ring stays clear of the words above it.
+            var field = Ui.Label(row, name, 500, 66, 38, bold: true, color: Theme.Ink);
             field.Anchored(0, 0, 0, 0);
             field.Fill = Theme.Foam;
             field.CornerRadius = 22;

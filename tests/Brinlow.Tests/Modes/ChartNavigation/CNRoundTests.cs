@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Brinlow.Core;
@@ -45,6 +46,30 @@ public class CNRoundTests
 
     private static string Text(TestGame g, string name) => g.Host.Current!.Root.Get(name).Text ?? "";
     private static bool Shown(TestGame g, string name) => g.Host.Current!.Root.Get(name).ShownInTree;
+
+    /// <summary>
+    /// The ring round the focused answer field reaches 8 pixels out: on the smallest window it stays
+    /// clear of the field's words above, in every shape.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, "CN_Play_positions")]
+    [InlineData(800, 600, "CN_Play_positions")]
+    public void The_focused_fields_ring_keeps_clear_of_its_words(int w, int h, string group)
+    {
+        using var g = TestGame.Start(language: "de");
+        g.Run($"window {w} {h}");
+        var c = Open(g, group);
+        var pixelsPerUnit = w / g.Host.Canvas.X;
+        var rows = CNGameLayout.FieldNames.Select(n => c.Root.Get(n)).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var field in rows)
+        {
+            var label = field.Parent!.Get("Label");
+            var labelBottom = Vector2.Transform(Vector2.Zero, label.WorldMatrix).Y;
+            var fieldTop = Vector2.Transform(new Vector2(0, field.EffectiveSize.Y), field.WorldMatrix).Y;
+            Assert.True((labelBottom - fieldTop) * pixelsPerUnit >= 6, $"{field.Name}: {(labelBottom - fieldTop) * pixelsPerUnit:0.0} px between its words and the field");
+        }
+    }
 
     [Fact]
     public void A_round_of_courses_is_judged_by_courses_and_distances_worked_from_the_chart()

@@ -117,14 +117,16 @@ public sealed class Game
         game.MemoryOnly = memoryOnly;
         game.DiskFull = diskFull;
         game.ShowStartNotice(memoryOnly);
-        // The music takes a while to synthesize; it is made off the main thread and starts once ready.
+        // The music takes a while to synthesize; it is made off the main thread and starts once ready. It and the
+        // sounds below are made once the first frame is up: synthesized beside the window's opening they slow it down.
+        var firstFrameShown = AfterFirstFrame(host);
         game.Session.bgMusic = new SoundPlayer(host, "bgMusic") { Loop = true };
-        game.Session.bgMusic.ClipWhenReady(SoundBank.Prepare(SoundBank.Music));
+        game.Session.bgMusic.ClipWhenReady(PrepareAfter(firstFrameShown, SoundBank.Music));
         game.Session.clickSound = new SoundPlayer(host, "clickSound", click.GetAwaiter().GetResult());
         game.Session.badgeSound = new SoundPlayer(host, "badgeSound");
-        game.Session.badgeSound.ClipWhenReady(SoundBank.Prepare(SoundBank.Badge));
+        game.Session.badgeSound.ClipWhenReady(PrepareAfter(firstFrameShown, SoundBank.Badge));
         // The round sounds are made in the background too, so the first round does not wait for them.
-        foreach (var clip in new[] { SoundBank.Right, SoundBank.Wrong, SoundBank.Coin, SoundBank.NewLevel }) _ = SoundBank.Prepare(clip);
+        foreach (var clip in new[] { SoundBank.Right, SoundBank.Wrong, SoundBank.Coin, SoundBank.NewLevel }) _ = PrepareAfter(firstFrameShown, clip);
         // The signal clips are made when a screen that plays them is built (in the background), not at the start.
         // What the composition root wires in hears of quitting before the database closes (the reminders read the progress rows then).
         besides?.Wait();
@@ -133,6 +135,23 @@ public sealed class Game
         host.Quitting += game.Close;
         return game;
     }
+
+    /// <summary>Done at the second step of the host: the first frame, drawn after the first step, is shown by then.</summary>
+    private static Task AfterFirstFrame(Host host)
+    {
+        var shown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Step(float _)
+        {
+            if (host.Frame < 2) return;
+            host.Stepped -= Step;
+            shown.TrySetResult();
+        }
+        host.Stepped += Step;
+        return shown.Task;
+    }
+
+    private static Task<SoundClip?> PrepareAfter(Task gate, string clip) =>
+        gate.ContinueWith(_ => SoundBank.Get(clip), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     /// <summary>
     /// Preferences found damaged, or gone while the database holds rounds: what the database knows

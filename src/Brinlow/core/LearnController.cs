@@ -171,7 +171,8 @@ public abstract class LearnController : GameScreen
     private void PlaceBlocks()
     {
         var width = scrollContent.Width;
-        var columns = Landscape && width >= 1800 ? 2 : 1;
+        // Two columns for two groups or more; a list of one group takes one column in the middle, not half the window.
+        var columns = Landscape && width >= 1800 && blocks.Count(b => b.Any(e => e.Visible)) > 1 ? 2 : 1;
         // One column in a landscape window is shown a little larger, so it reads as well as on a phone.
         var scale = Math.Min(Landscape && columns == 1 ? 1.3f : 1, (width - 40 * (columns + 1)) / columns / 1000);
         var pitch = columns == 1 ? 0 : (width - 40) / columns;

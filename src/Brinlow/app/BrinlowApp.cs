@@ -22,7 +22,29 @@ public static class BrinlowApp
     internal static void InstallTextMeasure() => TextMetrics.Measure = new PaintedTextMeasure();
 
     /// <summary>Boots a game on the host with every screen and mode of the game in place.</summary>
-    public static Game Start(Host host, GameOptions options) => Game.Boot(host, options, Compose, WarmCatalogues);
+    public static Game Start(Host host, GameOptions options) => Game.Boot(host, options, Compose, WarmFirstScreen);
+
+    /// <summary>
+    /// What the map's opening runs for the first time in a process is run once ahead, beside the
+    /// database check: the catalogues, and the placing of the harbours on the chart around the buttons.
+    /// </summary>
+    private static void WarmFirstScreen(Game game)
+    {
+        var harbours = Task.Run(() =>
+        {
+            try
+            {
+                _ = Art.Shell.MapChart.ChartWith(Art.Shell.MapChart.PlaceHarbours(MapLayout.Width(1), MapController.ChartHeight, [new SkiaSharp.SKRect(0, 0, 100, 100)]));
+            }
+            catch (Exception e)
+            {
+                // Only a head start: the map places its harbours itself and reports what fails.
+                game.Host.Log.Info($"the harbours could not be placed ahead ({e.GetType().Name})");
+            }
+        });
+        WarmCatalogues(game);
+        harbours.Wait();
+    }
 
     /// <summary>
     /// The catalogues the map counts each mode's coins in are built once beside the database check,

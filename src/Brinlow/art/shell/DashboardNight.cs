@@ -94,7 +94,7 @@ internal static partial class DashboardArt
     private static float CoastHorizon(float w, float h) => (Wide(w, h) ? 0.9f : 0.78f) * h;
 
     /// <summary>The top of the radio mast: low enough in a wide window to stand below the trail.</summary>
-    private static float MastTop(float w, float h) => (Wide(w, h) ? 0.86f : 0.66f) * h;
+    private static float MastTop(float w, float h) => (Wide(w, h) ? 0.79f : 0.66f) * h;
 
     private static void Moon(SKCanvas c, float x, float y, float r)
     {

@@ -148,7 +148,7 @@ internal static class Bench
         var only = opts.Values.GetValueOrDefault("--only");
         foreach (var (label, open, round) in Screens(game))
         {
-            if (only != null && !label.StartsWith(only, StringComparison.Ordinal)) continue;
+            if (only != null && !only.Split(',').Any(o => label.StartsWith(o, StringComparison.Ordinal))) continue;
             var beside = probe.Bare(60, bare);
             var opening = probe.Open(open);
             var shown = host.CurrentName;

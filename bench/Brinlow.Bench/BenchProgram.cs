@@ -15,7 +15,7 @@ public static class BenchProgram
         new("bench-speech", "brinlow-bench bench-speech [--only VOICE]", false, BenchSpeech.Run),
         new("bench-encounter", "brinlow-bench bench-encounter", false, BenchEncounter.Run),
         new("bench-review", "brinlow-bench bench-review", false, BenchReview.Run),
-        new("bench", "brinlow-bench bench [--only SCREEN] [--size WxH]", false, Bench.Frames),
+        new("bench", "brinlow-bench bench [--only SCREEN,...] [--size WxH]", false, Bench.Frames),
     ];
 
     public static int Main(string[] args)

@@ -58,6 +58,8 @@ public sealed class GameDashboardController : GameScreen
             Open(Screens.MAP);
             return;
         }
+        // The calm water behind locked stations takes its colours from the backdrop's rows: read them while the screen is built.
+        Art.Shell.DashboardCalm.ReadAhead(Mode, Host.Canvas.X, Host.Canvas.Y, now: true);
         var mode = Descriptor!;
         var lang = Prefs.HasKey(GameManager.PREFS_LANGUAGE) ? Prefs.GetString(GameManager.PREFS_LANGUAGE) : I18N.getDefaultLanguage();
         if (mode.DashboardNote(lang) is { } note)

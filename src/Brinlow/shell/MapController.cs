@@ -274,7 +274,10 @@ public sealed class MapController : GameScreen
         // Each mode's dashboard opens over its whole-screen backdrop: painted while the map is shown.
         // Those that fit the memory for pictures painted ahead go first: the mode played last, then the map's order.
         foreach (var mode in Game.Modes.Where(m => Game.IsModePlayable(m.Code)).OrderBy(m => m.Code == Game.Session.gameMode ? 0 : 1))
+        {
             Host.PaintAhead(mode.Backdrop, Host.Canvas, keepAspect: false);
+            Art.Shell.DashboardCalm.ReadAhead(mode.Code, Host.Canvas.X, Host.Canvas.Y);
+        }
         Ui.ShareFontSize(buttons.Select(b => b.Element.Get("Label/Text")), MapButtonController.LabelSize);
         PlaceHarbours();
         tabBar.OnOpen();

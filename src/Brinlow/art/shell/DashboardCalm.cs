@@ -78,7 +78,7 @@ internal static class DashboardCalm
     }
 
     // Patches of one backdrop are painted side by side on the painting threads: the rows are read once, by the first to ask.
-    private static readonly ConcurrentDictionary<(string, int, int), Lazy<(SKColor[], float[])>> Rows = new();
+    private static readonly ConcurrentDictionary<(string, int, int), Lazy<(SKColor[], float[])>> ReadRowsOf = new();
 
     // A stretch of a row this far from the row's colour (summed over the channels) is part of something drawn there.
     private const int Unlike = 36;
@@ -93,7 +93,44 @@ internal static class DashboardCalm
     /// row's colour would cut it, 1 where it holds only small things: lights, hulls, piles, stars).
     /// </summary>
     internal static (SKColor[] Colours, float[] Calm) RowColours(string backdrop, int canvasW, int canvasH) =>
-        Rows.GetOrAdd((backdrop, canvasW, canvasH), key => new Lazy<(SKColor[], float[])>(() => ReadRows(key.Item1, key.Item2, key.Item3))).Value;
+        Rows(backdrop, canvasW, canvasH).Value;
+
+    private static Lazy<(SKColor[], float[])> Rows(string backdrop, int canvasW, int canvasH) =>
+        ReadRowsOf.GetOrAdd((backdrop, canvasW, canvasH), key => new Lazy<(SKColor[], float[])>(() => ReadRows(key.Item1, key.Item2, key.Item3)));
+
+    private static readonly BlockingCollection<Lazy<(SKColor[], float[])>> Ahead = new();
+    private static int aheadStarted;
+
+    /// <summary>
+    /// Reads the backdrop's rows of MODE for a canvas of CW × CH design units in the background, so
+    /// its calm patches are painted without it when the dashboard opens: the map asks for every mode
+    /// it leads to (one after the other on a thread of their own), a dashboard for its own at once.
+    /// </summary>
+    public static void ReadAhead(string mode, float canvasW, float canvasH, bool now = false)
+    {
+        var backdrop = "Dashboard\\dashboard_" + mode;
+        if (!Pictures.Exists(backdrop)) return;
+        var rows = Rows(backdrop, (int)MathF.Round(canvasW), (int)MathF.Round(canvasH));
+        if (rows.IsValueCreated) return;
+        if (now)
+        {
+            ThreadPool.QueueUserWorkItem(_ => Read(rows));
+            return;
+        }
+        if (Interlocked.Exchange(ref aheadStarted, 1) == 0)
+            new Thread(() =>
+            {
+                foreach (var next in Ahead.GetConsumingEnumerable()) Read(next);
+            }) { IsBackground = true, Name = "calm rows", Priority = ThreadPriority.BelowNormal }.Start();
+        Ahead.Add(rows);
+    }
+
+    // A backdrop that cannot be read fails again where its patch is painted, and is reported there.
+    private static void Read(Lazy<(SKColor[], float[])> rows)
+    {
+        try { _ = rows.Value; }
+        catch (Exception) { }
+    }
 
     private static (SKColor[], float[]) ReadRows(string backdrop, int canvasW, int canvasH)
     {

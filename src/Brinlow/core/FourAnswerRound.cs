@@ -98,10 +98,40 @@ public abstract class FourAnswerRound : GameController
         nextButton.PlaceAt(new System.Numerics.Vector2(question.Right, buttons.Y), Spot.BottomRight);
         reportButton.PlaceAt(new System.Numerics.Vector2(question.X, buttons.Y), Spot.BottomLeft);
         QuestionArea?.Fit(question.Inset(0, 0, 0, 150), Spot.TopCenter);
+        (questionColumn, answerColumn) = (question, side);
+        FitHelpBanner();
+    }
+
+    // The columns of a landscape window; null on a phone.
+    private Box? questionColumn, answerColumn;
+
+    protected override void HelpShown() => FitHelpBanner();
+
+    /// <summary>
+    /// Landscape: the help banner stands over the question's column, not across the answers (with no
+    /// answers shown, over their empty column), as high as its words need at their size (up to a third
+    /// of the question's column or most of the empty one; longer words are set smaller).
+    /// </summary>
+    private void FitHelpBanner()
+    {
+        if (!Landscape || questionColumn is not { } q || answerColumn is not { } a) return;
+        // Over the question, off the answers; a round that asks no four answers (the knots) keeps its board clear instead.
+        var overAnswers = !answers.Buttons[0].Visible;
+        var question = overAnswers ? a : q;
+        if (helpImage.Name != "helpImage" || helpImage.FillParent || helpImage.Find("helpText") is not { } text) return;
+        helpImage.Width = Math.Min(1000, question.W);
+        text.Width = helpImage.Width - 60;
+        var needs = TextMetrics.HeightFor(text.Text ?? "", text.FontSize, text.Width, text.Bold);
+        text.Height = Math.Clamp(needs, 100, overAnswers ? question.H * 0.7f : question.H / 3);
+        helpImage.Height = text.Height + 10;
+        // Opaque: over the knots' column the task's words would show through.
+        helpImage.Fill = Theme.Amber;
+        helpImage.PlaceAt(new System.Numerics.Vector2(question.Center.X, question.Top), Spot.TopCenter);
     }
 
     protected internal override void ArrangePortrait(System.Numerics.Vector2 canvas)
     {
+        questionColumn = answerColumn = null;
         if (answers.Buttons[0].Parent == Root) answers.PlacePortrait();
     }
 

@@ -133,8 +133,12 @@ public abstract class GameController : GameScreen
             helpButton.AnimOffset = Vector2.Zero;
             helpImage.Anim.Play("Show");
             showHelp();
+            HelpShown();
         }
     }
+
+    /// <summary>After the round has filled its help in: a round may fit the help to its words.</summary>
+    protected virtual void HelpShown() { }
 
     /// <summary>
     /// Whether opening the help now takes the round's coin: the first help of a round that earns one.

@@ -77,7 +77,8 @@ internal static class DashboardCalm
         };
     }
 
-    private static readonly ConcurrentDictionary<(string, int, int), (SKColor[], float[])> Rows = new();
+    // Patches of one backdrop are painted side by side on the painting threads: the rows are read once, by the first to ask.
+    private static readonly ConcurrentDictionary<(string, int, int), Lazy<(SKColor[], float[])>> Rows = new();
 
     // A stretch of a row this far from the row's colour (summed over the channels) is part of something drawn there.
     private const int Unlike = 36;
@@ -92,53 +93,55 @@ internal static class DashboardCalm
     /// row's colour would cut it, 1 where it holds only small things: lights, hulls, piles, stars).
     /// </summary>
     internal static (SKColor[] Colours, float[] Calm) RowColours(string backdrop, int canvasW, int canvasH) =>
-        Rows.GetOrAdd((backdrop, canvasW, canvasH), key =>
+        Rows.GetOrAdd((backdrop, canvasW, canvasH), key => new Lazy<(SKColor[], float[])>(() => ReadRows(key.Item1, key.Item2, key.Item3))).Value;
+
+    private static (SKColor[], float[]) ReadRows(string backdrop, int canvasW, int canvasH)
+    {
+        var rowsHigh = ReferenceRows;
+        var wide = Math.Max(1, (int)MathF.Round(rowsHigh * (float)canvasW / canvasH));
+        using var bmp = Pictures.Paint(backdrop, wide, rowsHigh)!;
+        var colours = new SKColor[rowsHigh];
+        var large = new bool[rowsHigh];
+        var hist = new int[4, 256];
+        // Premultiplied RGBA bytes; the backdrop is opaque, so they are its colours.
+        var pixels = bmp.GetPixelSpan();
+        var stride = bmp.RowBytes;
+        for (var y = 0; y < rowsHigh; y++)
         {
-            var rowsHigh = ReferenceRows;
-            var wide = Math.Max(1, (int)MathF.Round(rowsHigh * (float)key.Item2 / key.Item3));
-            using var bmp = Pictures.Paint(key.Item1, wide, rowsHigh)!;
-            var colours = new SKColor[rowsHigh];
-            var large = new bool[rowsHigh];
-            var hist = new int[4, 256];
-            // Premultiplied RGBA bytes; the backdrop is opaque, so they are its colours.
-            var pixels = bmp.GetPixelSpan();
-            var stride = bmp.RowBytes;
-            for (var y = 0; y < rowsHigh; y++)
+            Array.Clear(hist);
+            var row = pixels.Slice(y * stride, wide * 4);
+            for (var x = 0; x < row.Length; x += 4)
             {
-                Array.Clear(hist);
-                var row = pixels.Slice(y * stride, wide * 4);
-                for (var x = 0; x < row.Length; x += 4)
-                {
-                    hist[0, row[x]]++;
-                    hist[1, row[x + 1]]++;
-                    hist[2, row[x + 2]]++;
-                    hist[3, row[x + 3]]++;
-                }
-                byte Median(int channel)
-                {
-                    var half = wide / 2;
-                    for (int v = 0, sum = 0; v < 256; v++)
-                        if ((sum += hist[channel, v]) > half) return (byte)v;
-                    return 255;
-                }
-                var c = colours[y] = new SKColor(Median(0), Median(1), Median(2), Median(3));
-                int run = 0, longest = 0;
-                for (var x = 0; x < row.Length; x += 4)
-                {
-                    var off = Math.Abs(row[x] - c.Red) + Math.Abs(row[x + 1] - c.Green) + Math.Abs(row[x + 2] - c.Blue);
-                    run = off > Unlike ? run + 1 : 0;
-                    longest = Math.Max(longest, run);
-                }
-                large[y] = longest > LargeShape * wide;
+                hist[0, row[x]]++;
+                hist[1, row[x + 1]]++;
+                hist[2, row[x + 2]]++;
+                hist[3, row[x + 3]]++;
             }
-            var calm = new float[rowsHigh];
-            for (var y = 0; y < rowsHigh; y++)
+            byte Median(int channel)
             {
-                var nearest = Margin * 2;
-                for (var d = 0; d < Margin * 2 && nearest == Margin * 2; d++)
-                    if (y - d >= 0 && large[y - d] || y + d < rowsHigh && large[y + d]) nearest = d;
-                calm[y] = Math.Clamp((nearest - Margin) / (float)Margin, 0, 1);
+                var half = wide / 2;
+                for (int v = 0, sum = 0; v < 256; v++)
+                    if ((sum += hist[channel, v]) > half) return (byte)v;
+                return 255;
             }
-            return (colours, calm);
-        });
+            var c = colours[y] = new SKColor(Median(0), Median(1), Median(2), Median(3));
+            int run = 0, longest = 0;
+            for (var x = 0; x < row.Length; x += 4)
+            {
+                var off = Math.Abs(row[x] - c.Red) + Math.Abs(row[x + 1] - c.Green) + Math.Abs(row[x + 2] - c.Blue);
+                run = off > Unlike ? run + 1 : 0;
+                longest = Math.Max(longest, run);
+            }
+            large[y] = longest > LargeShape * wide;
+        }
+        var calm = new float[rowsHigh];
+        for (var y = 0; y < rowsHigh; y++)
+        {
+            var nearest = Margin * 2;
+            for (var d = 0; d < Margin * 2 && nearest == Margin * 2; d++)
+                if (y - d >= 0 && large[y - d] || y + d < rowsHigh && large[y + d]) nearest = d;
+            calm[y] = Math.Clamp((nearest - Margin) / (float)Margin, 0, 1);
+        }
+        return (colours, calm);
+    }
 }

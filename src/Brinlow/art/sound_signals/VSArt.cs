@@ -144,7 +144,9 @@ internal static class VSArt
             using var star = Paint.Fill(new SKColor(255, 255, 255, 160));
             for (var i = 0; i < 90; i++)
                 c.DrawCircle((float)rng.NextDouble() * w, (float)rng.NextDouble() * horizon * 0.9f, (float)(rng.NextDouble() * 1.5 + 0.5) * w / 1080, star);
-            Moon(c, w * 0.8f, h * 0.17f, w * 0.045f);
+            // A wide window puts the answers on the right, under the progress bar: the moon rises on the left there.
+            if (w > h) Moon(c, w * 0.12f, h * 0.28f, h * 0.045f);
+            else Moon(c, w * 0.8f, h * 0.17f, w * 0.045f);
         }
         // Banks of fog or low cloud drift across the horizon.
         for (var i = 0; i < 7; i++)

@@ -112,7 +112,10 @@ public sealed partial class GWGameController
             b.Get("Text").Height = 58;
         }
         Layout.Column(Box.Of(answers.Size), 12, new[] { answerPortButton, answerStraightButton, answerStarboardButton });
-        pauseButton.Pin(Spot.BottomRight, 30 + answers.Width + 24, 30);
+        // Beside the answers where the window leaves room beyond the own vessel's ring, else above them.
+        var pauseBeside = canvas.X / 2 + playerCircle.Width / 2 + 20 < canvas.X - 30 - answers.Width - 24 - pauseButton.Width;
+        if (pauseBeside) pauseButton.Pin(Spot.BottomRight, 30 + answers.Width + 24, 30);
+        else pauseButton.Pin(Spot.BottomRight, 30 + (answers.Width - pauseButton.Width) / 2, 30 + answers.Height + 20);
     }
 
     private void BuildInstruments()

@@ -342,6 +342,29 @@ public class GWAnswerColumnTests
     }
 }
 
+/// <summary>Once answered, the pause button stands clear of the own vessel's ring, the answers and the next button, in every landscape shape.</summary>
+public class GWPauseButtonTests
+{
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(1000, 1000)]
+    [InlineData(1280, 1024)]
+    public void The_pause_button_keeps_clear_of_the_ring_and_the_buttons(int width, int height)
+    {
+        using var g = TestGame.Start();
+        g.Prefs.SetInt(GameManager.GAME_COUNT, 5);
+        g.Run($"window {width} {height}\nopen GWGameScene GW_Play_power_1");
+        for (var i = 0; i < 600 && !GWRoundTests.AnswersShown(g); i++) g.Host.Step(Brinlow.Platform.Driver.FrameTime);
+        g.Run("tap answerStarboardButton\nwait 0.5");
+        var root = g.Host.Current!.Root;
+        var pause = GWPassageTests.Corners(root.Get("pauseButton"));
+        Assert.True(root.Get("pauseButton").ShownInTree);
+        foreach (var name in new[] { "ownVessel/playerCircle", "answers", "nextButton" })
+            Assert.False(GWPassageTests.Overlap(pause, GWPassageTests.Corners(root.Get(name))), $"the pause button lies on {name} ({width}×{height})");
+    }
+}
+
 /// <summary>The encounter in the real window, resized while it runs, against the same script headless.</summary>
 public class GWWindowTests
 {

@@ -7,6 +7,40 @@ namespace Brinlow.Tests.Modes.SoundSignals;
 
 public class VSTests
 {
+    /// <summary>The night sky's moon keeps out from behind the answers and the progress bar, in a wide window as on a phone.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(1080, 1920)]
+    public void The_moon_stays_clear_of_the_answers_and_the_progress_bar(int w, int h)
+    {
+        using var g = TestGame.Start(language: "de");
+        g.Prefs.SetInt(GameManager.GAME_COUNT, 3);
+        g.Run($"window {w} {h}\nopen VSGameScene VS_Play_maneuver\nwait 0.5");
+        var root = g.Host.Current!.Root;
+        var sky = root.Descendants().First(e => e.Picture == VSGameController.Night && e.ShownInTree);
+        var canvas = g.Host.Canvas;
+        var px = 0.5f;
+        using var bmp = Brinlow.Art.Pictures.Paint(VSGameController.Night, (int)(sky.EffectiveSize.X * px), (int)(sky.EffectiveSize.Y * px))!;
+        var toSky = System.Numerics.Matrix3x2.Invert(sky.WorldMatrix, out var inv) ? inv : throw new InvalidOperationException();
+        var covers = new[] { "ButtonA", "ButtonB", "progressTrack" }.Select(n => root.Descendants().FirstOrDefault(e => e.Name == n && e.ShownInTree)).OfType<Element>().ToList();
+        Assert.NotEmpty(covers);
+        foreach (var e in covers)
+        {
+            var s = e.EffectiveSize;
+            var corners = new[] { System.Numerics.Vector2.Zero, new(s.X, 0), new(0, s.Y), s }
+                .Select(c => System.Numerics.Vector2.Transform(System.Numerics.Vector2.Transform(c, e.WorldMatrix), toSky)).ToList();
+            var (min, max) = (corners.Aggregate(System.Numerics.Vector2.Min), corners.Aggregate(System.Numerics.Vector2.Max));
+            // Picture rows run down, element units up.
+            for (var y = (int)(Math.Max(0, sky.EffectiveSize.Y - max.Y) * px); y < (int)(Math.Min(sky.EffectiveSize.Y, sky.EffectiveSize.Y - min.Y) * px) && y < bmp.Height; y++)
+                for (var x = (int)(Math.Max(0, min.X) * px); x < (int)(Math.Min(sky.EffectiveSize.X, max.X) * px) && x < bmp.Width; x++)
+                {
+                    var c = bmp.GetPixel(x, y);
+                    Assert.False(c.Red > 200 && c.Green > 200 && c.Blue > 170, $"the moon shows behind {e.Name} at {x / px:0},{y / px:0} ({w}×{h})");
+                }
+        }
+    }
+
     [Fact]
     public void The_catalogue_has_eleven_groups_of_46_signals_and_the_special_one()
     {

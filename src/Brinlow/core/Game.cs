@@ -136,13 +136,19 @@ public sealed class Game
         return game;
     }
 
-    /// <summary>Done at the second step of the host: the first frame, drawn after the first step, is shown by then.</summary>
+    /// <summary>How long after the start the sounds are synthesized: past the first frame and the frames that upload its pictures behind it.</summary>
+    private const double SoundsAfterSeconds = 0.5;
+
+    /// <summary>
+    /// Done once the host has stepped past the first frame (drawn after the first step) and the
+    /// frames just after it, which put the first screen's own pictures in place.
+    /// </summary>
     private static Task AfterFirstFrame(Host host)
     {
         var shown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         void Step(float _)
         {
-            if (host.Frame < 2) return;
+            if (host.Frame < 2 || host.Time < SoundsAfterSeconds) return;
             host.Stepped -= Step;
             shown.TrySetResult();
         }

@@ -69,6 +69,7 @@ public class DashboardCalmTests
     [InlineData(800, 600, "de")]
     [InlineData(1080, 1920, "es")]
     [InlineData(540, 960, "fr")]
+    [InlineData(1000, 1000, "de")]
     public void No_station_stands_on_the_backdrops_large_decor(int w, int h, string lang)
     {
         using var g = TestGame.Start(language: lang);

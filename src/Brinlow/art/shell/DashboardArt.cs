@@ -38,7 +38,7 @@ internal static partial class DashboardArt
     /// <summary>
     /// The part of the height (fractions from the top) a mode's scene keeps free of its large decor
     /// (a skyline, a rocky point with its lighthouse, pontoons with moored boats, strung flags, a
-    /// yacht): the trail's stations stand inside it wherever they scroll, so their titles
+    /// yacht, the ship in the fog): the trail's stations stand inside it wherever they scroll, so their titles
     /// and tile names never sit on that decor. A wide picture puts its decor nearer the edges.
     /// </summary>
     public static (float Top, float Bottom) TrailBand(string mode, float w, float h)
@@ -61,6 +61,10 @@ internal static partial class DashboardArt
                 top = 0.13f * h + 100 * u;
                 // The slim mast may stand behind a tile; the bunting may not.
                 bottom = 0.83f * h;
+                break;
+            case "VS":
+                // The ship on the horizon and its reflection.
+                top = FogHorizon(w, h) + 20 * u;
                 break;
             case "GW":
                 bottom = 0.86f * h - 110 * u;

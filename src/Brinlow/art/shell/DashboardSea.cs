@@ -100,7 +100,9 @@ internal static partial class DashboardArt
     /// <summary>Fog on the sea at dusk: a muted glow where the sun went down, banks of mist, a ship's shape in the haze.</summary>
     private static void FogAtDusk(SKCanvas c, float w, float h, float u)
     {
-        var horizon = 0.4f * h;
+        var horizon = FogHorizon(w, h);
+        // The mist keeps its places round the horizon, wherever that lies.
+        var shift = horizon / h - 0.4f;
         Gradient(c, new SKRect(0, 0, w, horizon), new[] { Paint.C(0x141B33), Paint.C(0x2B2D4C), Paint.C(0x51496A) }, new[] { 0f, 0.6f, 1f });
         Gradient(c, new SKRect(0, horizon, w, h), new[] { Paint.C(0x3A3B58), Paint.C(0x22263F), Paint.C(0x12182B) }, new[] { 0f, 0.4f, 1f });
         SoftOval(c, new SKRect(0.3f * w - 420 * u, horizon - 300 * u, 0.3f * w + 420 * u, horizon + 300 * u), Paint.C(0xFFB58A), 0.4f);
@@ -113,10 +115,14 @@ internal static partial class DashboardArt
         foreach (var (y, thick, alpha) in new[] { (0.36f, 60f, 48), (0.44f, 110f, 55), (0.56f, 170f, 30), (0.86f, 280f, 40) })
         {
             var cx = rnd.Range(0.3f, 0.7f) * w;
-            SoftOval(c, new SKRect(cx - w, y * h - thick * u, cx + w, y * h + thick * u), Paint.C(0xB8C4D6), alpha / 255f);
+            var at = (y < 0.8f ? y + shift : y) * h;
+            SoftOval(c, new SKRect(cx - w, at - thick * u, cx + w, at + thick * u), Paint.C(0xB8C4D6), alpha / 255f);
         }
-        Ripples(c, w, h, u, 0.42f, 1f, Paint.C(0xC9D2E0, 22), 33, 50);
+        Ripples(c, w, h, u, horizon / h + 0.02f, 1f, Paint.C(0xC9D2E0, 22), 33, 50);
     }
+
+    /// <summary>The fog's horizon, with the ship on it: higher in a wide window, so the trail passes below the ship.</summary>
+    private static float FogHorizon(float w, float h) => (Wide(w, h) ? 0.24f : 0.4f) * h;
 
     /// <summary>
     /// A small cargo ship in the haze, bow to the left: a hull with sheer and a raked stem, a mast

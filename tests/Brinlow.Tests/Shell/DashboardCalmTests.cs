@@ -160,4 +160,40 @@ public class DashboardCalmTests
         var seen = calm.GetPixel(270, calmRow);
         Assert.InRange(Math.Abs(own.Red - seen.Red) + Math.Abs(own.Green - seen.Green) + Math.Abs(own.Blue - seen.Blue), 0, 6);
     }
+
+    private const string Flat = "ZQ";
+    private static int flatReads;
+    private static readonly SkiaSharp.SKColor Sea = new(20, 60, 90);
+
+    // A backdrop of one colour that counts how often it is painted at the size its rows are read at
+    // (960 rows; canvases of 1234 x 987 and 1000 x 800 design units give 1200 and 1200 columns).
+    static DashboardCalmTests() => Brinlow.Art.Pictures.Add("Dashboard\\dashboard_" + Flat, 1, (c, w, h) =>
+    {
+        if ((int)w == 1200 && (int)h == 960) Interlocked.Increment(ref flatReads);
+        c.Clear(Sea);
+    });
+
+    /// <summary>
+    /// The patches of a dashboard are painted side by side on the painting threads, and the map reads
+    /// a backdrop's rows ahead: whoever asks first reads them, the others wait for that one reading.
+    /// </summary>
+    [Theory]
+    [InlineData(1234, 987, false)]
+    [InlineData(1000, 800, true)]
+    public void The_backdrops_rows_are_read_once_however_many_patches_ask_at_once(int cw, int ch, bool ahead)
+    {
+        var before = Volatile.Read(ref flatReads);
+        if (ahead) DashboardCalm.ReadAhead(Flat, cw, ch);
+        var patches = Enumerable.Range(0, 8).Select(i => DashboardCalm.Name(Flat, cw, ch, 0.1f + i * 0.05f, 0.5f + i * 0.05f)).ToArray();
+        var painted = new SkiaSharp.SKBitmap?[patches.Length];
+        Parallel.For(0, patches.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => painted[i] = Brinlow.Art.Pictures.Paint(patches[i], 300, 300));
+        Assert.Equal(1, Volatile.Read(ref flatReads) - before);
+        foreach (var bmp in painted)
+        {
+            // Inside its feather the patch is the backdrop's own colour.
+            var middle = bmp!.GetPixel(150, 150);
+            Assert.Equal((Sea.Red, Sea.Green, Sea.Blue, (byte)255), (middle.Red, middle.Green, middle.Blue, middle.Alpha));
+            bmp.Dispose();
+        }
+    }
 }

@@ -57,11 +57,17 @@ public class KeptFirstFrameTests
         AssertSamePixels(Path.Combine(dir, "left.png"), Path.Combine(dir, "back.png"));
     }
 
-    private static void AssertSamePixels(string expected, string actual)
+    private static void AssertSamePixels(string expected, string actual) => SamePixels.Assert(expected, actual, "from the map drawn");
+}
+
+/// <summary>Two shots of the window compared pixel for pixel.</summary>
+internal static class SamePixels
+{
+    public static void Assert(string expected, string actual, string what = "")
     {
         using var x = SKBitmap.Decode(expected);
         using var y = SKBitmap.Decode(actual);
-        Assert.Equal((x.Width, x.Height), (y.Width, y.Height));
+        Xunit.Assert.Equal((x.Width, x.Height), (y.Width, y.Height));
         var differ = 0;
         (int X, int Y)? first = null;
         for (var py = 0; py < x.Height; py++)
@@ -71,6 +77,7 @@ public class KeptFirstFrameTests
                     differ++;
                     first ??= (px, py);
                 }
-        Assert.True(differ == 0, $"{Path.GetFileName(actual)}: {differ} pixels differ from the map drawn, the first at {first}");
+        var about = what.Length > 0 ? " " + what : "";
+        Xunit.Assert.True(differ == 0, $"{Path.GetFileName(actual)}: {differ} pixels differ{about}, the first at {first}");
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using SkiaSharp;
 
 namespace Brinlow.Tests.Driver;
 
@@ -60,20 +59,6 @@ public class PartialDrawTests
         var b = Run(string.Format(steps, wholes), wholes, whole: true);
         Assert.True(b.Code == 0, b.Err);
         foreach (var shot in new[] { "1.png", "2.png", "3.png", "4.png", "5.png" })
-        {
-            using var x = SKBitmap.Decode(Path.Combine(parts, shot));
-            using var y = SKBitmap.Decode(Path.Combine(wholes, shot));
-            Assert.Equal((y.Width, y.Height), (x.Width, x.Height));
-            var differ = 0;
-            (int X, int Y)? first = null;
-            for (var py = 0; py < x.Height; py++)
-                for (var px = 0; px < x.Width; px++)
-                    if (x.GetPixel(px, py) != y.GetPixel(px, py))
-                    {
-                        differ++;
-                        first ??= (px, py);
-                    }
-            Assert.True(differ == 0, $"{shot}: {differ} pixels differ, the first at {first}");
-        }
+            SamePixels.Assert(Path.Combine(wholes, shot), Path.Combine(parts, shot));
     }
 }

@@ -27,6 +27,28 @@ public class GWRoundTests
 
     internal static bool AnswersShown(TestGame g) => g.Host.Current!.Root.Get("answers").ShownInTree;
 
+    /// <summary>
+    /// Opens a round of one question for every encounter of the catalogue (the kayak's too) in a window
+    /// of the given size, and hands each over as it starts, with a name for failure messages.
+    /// </summary>
+    internal static IEnumerable<(GWQuestions.Question Q, GWGameController C, string Name)> EachEncounter(TestGame g, int width, int height)
+    {
+        g.Prefs.SetInt(GameManager.GAME_COUNT, 5);
+        g.Run($"window {width} {height}");
+        var s = g.Game.Session;
+        foreach (var q in GWQuestions.questions.SelectMany(l => l).Append(GWQuestions.specialQuestion).Distinct())
+        {
+            s.gameMode = GameManager.GAME_MODE_GIVE_WAY;
+            s.levelGroup = new LevelGroup(LevelGroup.Type.Play, "GW_Play_power_1", new List<Level> { new GWLevel("GW_x", q) }) { questionCount = 1 };
+            (s.currentQuestionCount, s.currentQuestionNr) = (1, 0);
+            g.Run("open GWGameScene");
+            var c = (GWGameController)g.Host.Current!;
+            // A group of the first two never draws the kayak in its place.
+            Assert.Equal(q, c.currentQuestion);
+            yield return (q, c, $"{q.rule} other {q.otherVesselType} at {q.otherVesselPosition.X},{q.otherVesselPosition.Y}");
+        }
+    }
+
     /// <summary>The catalogue's own answer for an encounter, as a driver line: a key or a tap on the named button.</summary>
     internal static string Catalogue(GWQuestions.Question q, bool byKey) => (q.ownCourseChange, byKey) switch
     {
@@ -257,20 +279,9 @@ public class GWViewTests
     public void The_answers_come_up_as_soon_as_the_other_vessel_shows_on_the_open_sea_and_leave_time_to_answer(int width, int height)
     {
         using var g = TestGame.Start();
-        g.Prefs.SetInt(GameManager.GAME_COUNT, 5);
-        g.Run($"window {width} {height}");
-        var s = g.Game.Session;
         var faults = new List<string>();
-        foreach (var q in GWQuestions.questions.SelectMany(l => l).Append(GWQuestions.specialQuestion).Distinct())
+        foreach (var (_, c, name) in GWRoundTests.EachEncounter(g, width, height))
         {
-            s.gameMode = GameManager.GAME_MODE_GIVE_WAY;
-            s.levelGroup = new LevelGroup(LevelGroup.Type.Play, "GW_Play_power_1", new List<Level> { new GWLevel("GW_x", q) }) { questionCount = 1 };
-            (s.currentQuestionCount, s.currentQuestionNr) = (1, 0);
-            g.Run("open GWGameScene");
-            var c = (GWGameController)g.Host.Current!;
-            // A group of the first two never draws the kayak in its place.
-            Assert.Equal(q, c.currentQuestion);
-            var name = $"{q.rule} other {q.otherVesselType} at {q.otherVesselPosition.X},{q.otherVesselPosition.Y}";
             var seaTop = g.Host.Canvas.Y - RoundLayout.BarTop - 20;
             float wait = 0, answering = 0;
             for (; wait < 10 && !GWRoundTests.AnswersShown(g); wait += Brinlow.Platform.Driver.FrameTime) g.Host.Step(Brinlow.Platform.Driver.FrameTime);
@@ -307,18 +318,9 @@ public class GWAnswerColumnTests
     public void No_vessel_sails_over_the_answers_while_they_are_asked(int width, int height)
     {
         using var g = TestGame.Start();
-        g.Prefs.SetInt(GameManager.GAME_COUNT, 5);
-        g.Run($"window {width} {height}");
-        var s = g.Game.Session;
         var faults = new List<string>();
-        foreach (var q in GWQuestions.questions.SelectMany(l => l).Append(GWQuestions.specialQuestion).Distinct())
+        foreach (var (_, c, name) in GWRoundTests.EachEncounter(g, width, height))
         {
-            s.gameMode = GameManager.GAME_MODE_GIVE_WAY;
-            s.levelGroup = new LevelGroup(LevelGroup.Type.Play, "GW_Play_power_1", new List<Level> { new GWLevel("GW_x", q) }) { questionCount = 1 };
-            (s.currentQuestionCount, s.currentQuestionNr) = (1, 0);
-            g.Run("open GWGameScene");
-            var c = (GWGameController)g.Host.Current!;
-            var name = $"{q.rule} other {q.otherVesselType} at {q.otherVesselPosition.X},{q.otherVesselPosition.Y}";
             var answers = c.Root.Get("answers");
             for (var t = 0f; t < 60 && !c.changeCourse1Done; t += Brinlow.Platform.Driver.FrameTime)
             {

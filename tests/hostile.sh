@@ -29,24 +29,18 @@ round_script() {
 rounds_script() { echo "pref set GAME_COUNT 1"; for _ in $(seq "$1"); do round_script; done; }
 drive() { local dir=$1; shift; "${GAME[@]}" drive "$WORK/script.txt" --data-dir "$dir" "$@"; }
 run() { local dir=$1; local script=$2; printf '%s\n' "$script" > "$WORK/script.txt"; drive "$dir" 2>>"$WORK/stderr"; }
-count() { python3 - "$1" <<'PY'
+# One value from the game's database, opened read-only, or "error:..." when it cannot be read.
+query() { python3 - "$1" "$2" <<'PY'
 import sqlite3, sys
 try:
     c = sqlite3.connect(f"file:{sys.argv[1]}/marvik.db?mode=ro", uri=True)
-    print(c.execute("SELECT COUNT(*) FROM Progress").fetchone()[0])
+    print(c.execute(sys.argv[2]).fetchone()[0])
 except Exception as e:
     print(f"error:{e}")
 PY
 }
-check() { python3 - "$1" <<'PY'
-import sqlite3, sys
-try:
-    c = sqlite3.connect(f"file:{sys.argv[1]}/marvik.db?mode=ro", uri=True)
-    print(c.execute("PRAGMA quick_check").fetchone()[0])
-except Exception as e:
-    print(f"error:{e}")
-PY
-}
+count() { query "$1" "SELECT COUNT(*) FROM Progress"; }
+check() { query "$1" "PRAGMA quick_check"; }
 played() { local d="$WORK/$1"; rm -rf "$d"; run "$d" "$(rounds_script "$2")" >/dev/null; echo "$d"; }
 
 # 1. Damaged preferences: the coin and the round count come back from the database; no first game.

@@ -39,7 +39,6 @@ internal static partial class BenchScene
         driver.Execute("tap BackgroundButton");
         probe.Run(60, force: false);
         var screen = (MNSceneTestController)host.Current!;
-        if (Environment.GetEnvironmentVariable("SCRATCH_ROUND_ONLY") == "1") { RoundFigures(host, game, window, probe, $"{w}x{h}"); return 0; }
         // A bare window's frame beside it: under a virtual display the software renderer's threads dominate the CPU.
         var bare = probe.Bare(120, new List<FrameProbe.Sample>());
         var moving = probe.Moving(120, new List<FrameProbe.Sample>());
@@ -60,17 +59,7 @@ internal static partial class BenchScene
         for (var leg = 0; leg < 8; leg++)
         {
             screen.Vessel.ChangeCourseAndMove(leg % 2 == 0 ? 8 : -8, leg % 2 == 0 ? 0.25f : -0.25f, VesselController.POWER);
-            for (var i = 0; i < 60; i++)
-            {
-                var due = pace.Elapsed.TotalMilliseconds + 1000.0 / 60;
-                var t0 = ThreadCpuMs();
-                host.Step(1 / 60f);
-                window.Redraw();
-                window.PresentIfChanged();
-                main.Add(ThreadCpuMs() - t0);
-                var wait = due - pace.Elapsed.TotalMilliseconds;
-                if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(wait));
-            }
+            PacedSecond(host, window, pace, main);
         }
         // The scene's own step (vessel, sails, ropes, cockpit) without drawing, on the same moves.
         for (var leg = 0; leg < 20; leg++)
@@ -116,21 +105,11 @@ internal static partial class BenchScene
         }
         var main = new List<double>();
         var pace = Stopwatch.StartNew();
-        for (var leg = 0; leg < (Environment.GetEnvironmentVariable("SCRATCH_ROUND_ONLY") == "1" ? 0 : 8); leg++)
+        for (var leg = 0; leg < 8; leg++)
         {
             round!.vessel.animTime = 1;
             round.vessel.ChangeCourseAndMove(leg % 2 == 0 ? 5 : -5, leg % 2 == 0 ? -0.2f : 0.2f, VesselController.POWER);
-            for (var i = 0; i < 60; i++)
-            {
-                var due = pace.Elapsed.TotalMilliseconds + 1000.0 / 60;
-                var t0 = ThreadCpuMs();
-                host.Step(1 / 60f);
-                window.Redraw();
-                window.PresentIfChanged();
-                main.Add(ThreadCpuMs() - t0);
-                var wait = due - pace.Elapsed.TotalMilliseconds;
-                if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(wait));
-            }
+            PacedSecond(host, window, pace, main);
         }
         // The same moves in the real loop's way: shown when changed, whole-process CPU (renderer threads included).
         var shown = new List<FrameProbe.Sample>();
@@ -144,6 +123,22 @@ internal static partial class BenchScene
         Console.WriteLine($"mn_round {size} alongside on four lines, moving with waves, zooming | opening to first frame {Stats(opens)} ms " +
                           $"(median/p99/max of 5, the first builds the screen's pictures) | main thread cpu per frame {Stats(main)} ms | " +
                           $"as played: whole-process cpu per frame {Stats(shown.Select(f => f.Cpu))} ms, bare window moving one picture {Stats(moving.Select(f => f.Cpu))} ms");
+    }
+
+    /// <summary>One second of frames at 60 fps: each stepped, drawn and presented, its main-thread CPU added to <paramref name="main"/>.</summary>
+    private static void PacedSecond(Host host, RaylibWindow window, Stopwatch pace, List<double> main)
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            var due = pace.Elapsed.TotalMilliseconds + 1000.0 / 60;
+            var t0 = ThreadCpuMs();
+            host.Step(1 / 60f);
+            window.Redraw();
+            window.PresentIfChanged();
+            main.Add(ThreadCpuMs() - t0);
+            var wait = due - pace.Elapsed.TotalMilliseconds;
+            if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(wait));
+        }
     }
 
     private static string Stats(IEnumerable<double> samples)
